@@ -1,0 +1,177 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+
+namespace Ramble.Engine.Content;
+
+/// <summary>Somewhere content files can come from besides the content folder (an opened bundle file).</summary>
+public interface IContentSource
+{
+    /// <summary>Reads a file by its path under the content folder ("Scenes/title.json").</summary>
+    bool TryRead(string relativePath, out byte[] data);
+}
+
+/// <summary>
+/// The content folder and what has been loaded from it: scenes from Scenes/, everything else
+/// by path under Resources/ ("Textures/logo", "Audios/welcome", "Prefabs/Crate"), each type with
+/// its own file extensions. Mounted sources (bundles) are asked first, newest first. Loaded assets
+/// are cached by type and path until <see cref="UnloadUnused"/>.
+/// </summary>
+public sealed class ContentStore
+{
+    private sealed class Loader
+    {
+        public required string[] Extensions;
+        public required Func<ContentStore, string, byte[], Asset?> Load;
+    }
+
+    private readonly Dictionary<Type, Loader> _loaders = new();
+    private readonly Dictionary<(Type, string), Asset?> _cache = new();
+    private readonly List<IContentSource> _mounted = new();
+
+    public ContentStore(Runtime runtime, string root)
+    {
+        Runtime = runtime;
+        Root = root;
+        RegisterLoader(new[] { ".png", ".jpg" }, (_, path, bytes) => Texture.Decode(bytes, LastName(path)));
+        RegisterLoader(new[] { ".wav" }, (_, path, bytes) => AudioClip.FromWav(LastName(path), bytes));
+        RegisterLoader(new[] { ".txt", ".json", ".bytes" }, (_, path, bytes) => new TextAsset(Encoding.UTF8.GetString(bytes), bytes) { name = LastName(path) });
+        RegisterLoader(new[] { ".json" }, (_, path, bytes) => new Template(DefParser.ParseTemplate("Resources/" + path + ".json", Encoding.UTF8.GetString(bytes))));
+        RegisterLoader(new[] { ".atlas.json" }, (store, path, bytes) => store.ParseAtlas(path, bytes));
+    }
+
+    public Runtime Runtime { get; }
+    /// <summary>The content folder.</summary>
+    public string Root { get; }
+    /// <summary>Strict stores throw a <see cref="ContentException"/> for a bad field; others log it and go on.</summary>
+    public bool Strict { get; set; }
+
+    public string StreamingFolder => Path.Combine(Root, "StreamingAssets");
+
+    /// <summary>Registers how a type of asset is read, by file extension (tried in order).</summary>
+    public void RegisterLoader<T>(string[] extensions, Func<ContentStore, string, byte[], T?> load) where T : Asset
+        => _loaders[typeof(T)] = new Loader { Extensions = extensions, Load = (s, p, b) => load(s, p, b) };
+
+    public void Mount(IContentSource source) { if (!_mounted.Contains(source)) _mounted.Add(source); }
+    public void Unmount(IContentSource source) => _mounted.Remove(source);
+
+    /// <summary>Reads a file by its path under the content folder; null when it exists nowhere.</summary>
+    public byte[]? ReadFile(string relativePath)
+    {
+        for (int i = _mounted.Count - 1; i >= 0; i--)
+            if (_mounted[i].TryRead(relativePath, out var data)) return data;
+        if (relativePath.Contains("..")) return null;
+        var full = Path.Combine(Root, relativePath);
+        return File.Exists(full) ? File.ReadAllBytes(full) : null;
+    }
+
+    public T? Load<T>(string path) where T : Asset => (T?)Load(typeof(T), path);
+
+    /// <summary>Loads an asset by path under Resources/; null (with a warning) when missing or unreadable.</summary>
+    public Asset? Load(Type type, string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        if (_cache.TryGetValue((type, path), out var cached)) return cached;
+        Asset? asset = null;
+        try { asset = LoadUncached(type, path); }
+        catch (Exception e) when (e is FormatException or ContentException or IOException or JsonException or ArgumentException)
+        {
+            Runtime.Log.Error($"Content '{path}' ({type.Name}) cannot be read: {e.Message}");
+            if (Strict && e is ContentException) throw;
+        }
+        if (asset != null) asset.path = path;
+        _cache[(type, path)] = asset;
+        return asset;
+    }
+
+    private Asset? LoadUncached(Type type, string path)
+    {
+        if (type == typeof(Sprite)) return LoadSprite(path);
+        if (!_loaders.TryGetValue(type, out var loader))
+        {
+            foreach (var (t, l) in _loaders)
+                if (type.IsAssignableFrom(t) && type != typeof(Asset)) { loader = l; break; }
+            if (loader == null) throw new ArgumentException($"no loader for {type.Name}");
+        }
+        foreach (var ext in loader.Extensions)
+        {
+            var bytes = ReadFile("Resources/" + path + ext);
+            if (bytes != null) return loader.Load(this, path, bytes);
+        }
+        return null;
+    }
+
+    /// <summary>"Textures/logo" is a whole picture; "Textures/ui#button" is a region of an atlas.</summary>
+    private Sprite? LoadSprite(string path)
+    {
+        int hash = path.IndexOf('#');
+        if (hash >= 0)
+        {
+            var atlas = Load<Atlas>(path[..hash]);
+            return atlas?.GetSprite(path[(hash + 1)..]);
+        }
+        var tex = Load<Texture>(path);
+        return tex == null ? null : new Sprite(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f)) { name = tex.name };
+    }
+
+    private Atlas? ParseAtlas(string path, byte[] json)
+    {
+        var tex = Load<Texture>(path);
+        if (tex == null) throw new FormatException($"the atlas picture '{path}.png' is missing");
+        using var doc = JsonDocument.Parse(json, DefParser.JsonOptions);
+        float ppu = doc.RootElement.TryGetProperty("pixelsPerUnit", out var p) ? p.GetSingle() : 100f;
+        var sprites = new Dictionary<string, Sprite>();
+        if (!doc.RootElement.TryGetProperty("regions", out var regions) || regions.ValueKind != JsonValueKind.Object)
+            throw new FormatException("an atlas lists its \"regions\"");
+        foreach (var r in regions.EnumerateObject())
+        {
+            // [x, y, w, h] or [x, y, w, h, pivotX, pivotY], in pixels from the picture's top left
+            var v = r.Value.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+            if (v.Length < 4) throw new FormatException($"region '{r.Name}' needs x, y, width and height");
+            if (v[0] < 0 || v[1] < 0 || v[0] + v[2] > tex.width || v[1] + v[3] > tex.height) throw new FormatException($"region '{r.Name}' lies outside the picture");
+            var pivot = v.Length >= 6 ? new Vector2(v[4], v[5]) : new Vector2(0.5f, 0.5f);
+            sprites[r.Name] = new Sprite(tex, new Rect(v[0], v[1], v[2], v[3]), pivot, ppu) { name = r.Name };
+        }
+        return new Atlas(tex, sprites) { name = LastName(path) };
+    }
+
+    internal Template LoadTemplateOrThrow(string path, string file, string objectPath)
+        => Load<Template>(path) ?? throw new ContentException(file, objectPath, "template", $"no template '{path}'");
+
+    /// <summary>Reads and checks a scene file; throws <see cref="ContentException"/> when it is missing or bad.</summary>
+    public SceneDef LoadSceneDef(string name)
+    {
+        var file = "Scenes/" + name + ".json";
+        var bytes = ReadFile(file) ?? throw new ContentException(file, "", null, $"there is no scene '{name}'");
+        return DefParser.ParseScene(name, file, Encoding.UTF8.GetString(bytes));
+    }
+
+    public bool HasScene(string name) => ReadFile("Scenes/" + name + ".json") != null;
+
+    internal List<SceneObject> BuildScene(SceneDef def) => new Builder(this).BuildScene(def, Runtime);
+
+    /// <summary>Makes a copy of a template, named after it with "(Clone)".</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null)
+        => new Builder(this).BuildTemplate(template, parent, Runtime, template.name + "(Clone)");
+
+    /// <summary>Copies a live object and its children: their serialized fields, with references inside the copy remapped.</summary>
+    public SceneObject Instantiate(SceneObject original, Transform? parent = null) => ObjectCopier.Copy(Runtime, original, parent);
+
+    /// <summary>Forgets every cached asset; objects that still hold one keep it.</summary>
+    public void UnloadUnused() => _cache.Clear();
+
+    private static string LastName(string path) => path.Split('/')[^1];
+
+    /// <summary>The content folder: the nearest "content" folder above the program, or RAMBLE_CONTENT.</summary>
+    public static string FindDefaultRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("RAMBLE_CONTENT");
+        if (!string.IsNullOrEmpty(env)) return env;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "Scenes")) || Directory.Exists(Path.Combine(candidate, "Resources"))) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}

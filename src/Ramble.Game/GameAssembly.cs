@@ -1,0 +1,1 @@
+namespace Ramble.Game; internal static class GameAssembly { }
