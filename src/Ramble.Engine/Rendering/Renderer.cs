@@ -12,6 +12,12 @@ public abstract class Renderer : Component
     public int sortingOrder;
     public Color color = Color.white;
 
+    /// <summary>Alpha inherited from enclosing panels, multiplied into the colour when drawn.</summary>
+    public float inheritedAlpha { get; set; } = 1f;
+
+    /// <summary>World rectangle outside which nothing of it is drawn (a clipping panel), or null.</summary>
+    public Bounds2D? worldClip { get; set; }
+
     /// <summary>Whether any camera sees it now (updated once per frame).</summary>
     public bool isVisible { get; internal set; }
 

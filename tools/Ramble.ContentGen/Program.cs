@@ -1,0 +1,43 @@
+namespace Ramble.ContentGen;
+
+/// <summary>
+/// Makes the game's placeholder content under content/: pictures, sounds, skeletons. Every run
+/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds",
+/// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var verb = args.Length > 0 ? args[0] : "all";
+        var content = ContentFolder.Find();
+        switch (verb)
+        {
+            case "all":
+                Pictures.Generate(content);
+                Dinos.Generate(content);
+                Sounds.Generate(content);
+                return 0;
+            case "pictures": Pictures.Generate(content); return 0;
+            case "dinos": Dinos.Generate(content); return 0;
+            case "sounds": Sounds.Generate(content); return 0;
+            case "sheet": return Dinos.Sheet(content, args.Skip(1).ToArray());
+            default:
+                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds or sheet");
+                return 2;
+        }
+    }
+}
+
+internal static class ContentFolder
+{
+    /// <summary>The repository's content/ folder, found upward from the working folder or the program.</summary>
+    public static string Find()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "DinoRamble.sln")))
+                    return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("run the generator inside the repository");
+    }
+}
