@@ -158,10 +158,12 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    private static readonly string[] StageNames = Enum.GetNames<FrameStage>();
+
     private void RunStage(FrameStage stage)
     {
         var list = _stages[(int)stage];
-        for (int i = 0; i < list.Count; i++) Guard(list[i], stage.ToString());
+        for (int i = 0; i < list.Count; i++) Guard(list[i], StageNames[(int)stage]);
     }
 
     private void RunList(ComponentList list, Action<Component> call, string what)
