@@ -44,9 +44,17 @@ public sealed class AnimationState
     private readonly List<TrackEntry> _ended = new();
     private readonly Stack<TrackEntry> _pool = new();
     private bool _draining;
+    private readonly Logger? _log;
     private float _timeScale = 1;
 
-    public AnimationState(SkeletonData data) => Data = data;
+    /// <summary>Warnings and failing callbacks go to <paramref name="log"/>, or to the current runtime's log.</summary>
+    public AnimationState(SkeletonData data, Logger? log = null)
+    {
+        Data = data;
+        _log = log;
+    }
+
+    private Logger Logger => _log ?? Log.Current;
 
     public SkeletonData Data { get; }
 
@@ -149,7 +157,7 @@ public sealed class AnimationState
     private SkeletonClip? Find(string name)
     {
         var clip = Data.FindAnimation(name);
-        if (clip == null) Log.Warning($"Skeleton '{Data.name}' has no animation '{name}'; the animation is unchanged");
+        if (clip == null) Logger.Warning($"Skeleton '{Data.name}' has no animation '{name}'; the animation is unchanged");
         return clip;
     }
 
@@ -276,7 +284,7 @@ public sealed class AnimationState
         }
         catch (Exception e)
         {
-            Log.Error($"A {n.Kind} callback of animation '{n.Entry.Name}' of skeleton '{Data.name}' threw: {e}");
+            Logger.Error($"A {n.Kind} callback of animation '{n.Entry.Name}' of skeleton '{Data.name}' threw: {e}");
         }
     }
 

@@ -107,12 +107,14 @@ public sealed class Skeleton
     /// <summary>
     /// Appends two triangles per drawn attachment, back to front, in the space of
     /// <paramref name="objectToWorld"/> (a negative scale there flips the skeleton). Each corner's
-    /// colour is the tint times the slot's colour. Attachments without an atlas region are skipped.
-    /// Returns the number of quads written.
+    /// colour is the tint times the slot's colour; indices count from this call's first vertex.
+    /// Attachments without an atlas region, or wholly transparent, are skipped. Returns the number
+    /// of quads written.
     /// </summary>
     public int BuildGeometry(Matrix4x4 objectToWorld, Color tint, List<RenderVertex> vertices, List<int> indices)
     {
         var toWorld = Flatten(objectToWorld);
+        int start = vertices.Count;
         int quads = 0;
         foreach (var slot in _slots)
         {
@@ -121,7 +123,7 @@ public sealed class Skeleton
             var color = tint * slot.Color;
             if (color.a <= 0) continue;
             var m = slot.Bone.World * toWorld;
-            int first = vertices.Count;
+            int first = vertices.Count - start;
             var corners = a.Corners;
             var uvs = a.UVs;
             for (int i = 0; i < 4; i++) vertices.Add(new RenderVertex(Vector2.Transform(corners[i], m), uvs[i], color));

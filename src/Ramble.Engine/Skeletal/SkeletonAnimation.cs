@@ -75,7 +75,7 @@ public class SkeletonAnimation : Renderer, IGeometryRenderer
         _builtFrom = skeleton;
         var data = skeleton ?? SkeletonData.CreateEmpty();
         _skeleton = new Skeleton(data);
-        _state = new AnimationState(data);
+        _state = new AnimationState(data, runtime.Log);
         if (!string.IsNullOrEmpty(animation)) _state.SetAnimation(0, animation, loop);
         Pose();
     }
