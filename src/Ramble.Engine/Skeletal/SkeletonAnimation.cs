@@ -7,7 +7,8 @@ namespace Ramble.Engine.Skeletal;
 /// Each frame, after LateUpdate, the state advances by the game's delta time × <see cref="timeScale"/>,
 /// its callbacks run, and the skeleton is posed. Slot colours are multiplied by the renderer's
 /// <see cref="Renderer.color"/> and inherited alpha. Giving it another <see cref="skeleton"/> makes
-/// a new skeleton and state (listeners of the old state are not carried over).
+/// a new skeleton and state (listeners of the old state are not carried over). A subclass that
+/// overrides Awake, OnEnable or OnDisable calls the base, which builds and registers it.
 /// </summary>
 public class SkeletonAnimation : Renderer, IGeometryRenderer
 {
