@@ -158,8 +158,9 @@ public sealed class Body2D : Component
         {
             var force = _force;
             if (gravityScale != 0 && gravityScale != 1) force += gravity * ((gravityScale - 1) * b.Mass);
-            if (force != Vector2.Zero) b.ApplyForce(Frozen(force).ToAether());
-            if (_impulse != Vector2.Zero) b.ApplyLinearImpulse(Frozen(_impulse).ToAether());
+            // Aether's one-argument forms push at the body's origin; a push at the centre of mass turns nothing.
+            if (force != Vector2.Zero) b.ApplyForce(Frozen(force).ToAether(), b.WorldCenter);
+            if (_impulse != Vector2.Zero) b.ApplyLinearImpulse(Frozen(_impulse).ToAether(), b.WorldCenter);
             if (_torque != 0) b.ApplyTorque(_torque);
             if (_angularImpulse != 0) b.ApplyAngularImpulse(_angularImpulse);
             if (Has(BodyConstraints2D.FreezePosition))

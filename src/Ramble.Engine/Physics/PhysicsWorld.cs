@@ -27,7 +27,6 @@ public sealed class PhysicsWorld
     private readonly List<object> _retired = new();
     private readonly List<Transform> _moved = new();
     private readonly QueryReportFixtureDelegate _onTriggerCandidate;
-    private SolverIterations _iterations = new() { VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20 };
     private int _nextId;
     private int _filterVersion;
     private Body? _ground;
@@ -156,7 +155,8 @@ public sealed class PhysicsWorld
     internal void Step()
     {
         Sync();
-        _world.Step(Clock.FixedStep, ref _iterations);
+        // The overload taking solver iterations leaves the forces in place for the next step; this one clears them.
+        _world.Step(Clock.FixedStep);
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i]._body != null) _bodies[i].PullState();
         _contacts.Begin();
