@@ -8,5 +8,6 @@ internal static class EngineModules
         UI.EventSystem.Install(rt);
         Rendering.VisibilitySystem.Install(rt);
         Skeletal.SkeletalSystem.Install(rt);
+        PhysicsWorld.Install(rt);
     }
 }

@@ -70,6 +70,7 @@ public sealed class Runtime : IDisposable
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }
     public UI.EventSystem Events { get; internal set; } = null!;
+    public PhysicsWorld Physics { get; internal set; } = null!;
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal TimerScheduler Timers { get; }
