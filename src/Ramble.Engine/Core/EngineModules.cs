@@ -9,5 +9,9 @@ internal static class EngineModules
         Rendering.VisibilitySystem.Install(rt);
         Skeletal.SkeletalSystem.Install(rt);
         PhysicsWorld.Install(rt);
+        rt.AddStage(FrameStage.Tweens, () => rt.TweenTicker.Run(rt));
+        Tweens.TweenRunner.Install(rt);
+        rt.AddStage(FrameStage.Animation, () => rt.AnimationTicker.Run(rt));
+        UI.WidgetSystem.Install(rt);
     }
 }
