@@ -44,8 +44,6 @@ internal sealed class Args
         return _recipe.Parameters.TryGetValue(key, out var text) ? text : fallback;
     }
 
-    public bool Flag(string key) => Number(key, 0, 0, 1) >= 0.5;
-
     /// <summary>A comma-separated list of note names ("C5,E5,G5") as frequencies.</summary>
     public double[] Notes(string key, string fallback)
     {

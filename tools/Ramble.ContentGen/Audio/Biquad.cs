@@ -10,7 +10,6 @@ internal struct Biquad
 
     public static Biquad BandPass(double freq, double q) { var f = new Biquad(); f.SetBandPass(freq, q); return f; }
     public static Biquad LowPass(double freq, double q = 0.707) { var f = new Biquad(); f.SetLowPass(freq, q); return f; }
-    public static Biquad HighPass(double freq, double q = 0.707) { var f = new Biquad(); f.SetHighPass(freq, q); return f; }
 
     /// <summary>Band pass with a peak gain of one, so formant gains read as plain factors.</summary>
     public void SetBandPass(double freq, double q)
@@ -23,12 +22,6 @@ internal struct Biquad
     {
         var (cos, alpha) = Prepare(freq, q);
         Set((1 - cos) / 2, 1 - cos, (1 - cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
-    }
-
-    public void SetHighPass(double freq, double q = 0.707)
-    {
-        var (cos, alpha) = Prepare(freq, q);
-        Set((1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
     public float Process(float x)

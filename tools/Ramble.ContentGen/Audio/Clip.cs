@@ -15,7 +15,6 @@ internal sealed class Clip
 
     public float[] Data { get; }
     public bool Loops { get; }
-    public int Length => Data.Length;
     public double Seconds => Data.Length / (double)Dsp.Rate;
 
     /// <summary>Adds a part at a time in seconds; parts reaching past the end wrap (looping clips) or are cut.</summary>
@@ -35,12 +34,12 @@ internal sealed class Clip
     /// Scales the peak to the given level in dB below full scale and fades the ends of a one-shot
     /// clip (a looping clip keeps its ends, which already join), then rounds to 16-bit samples.
     /// </summary>
-    public short[] Finish(double peakDb, double fadeIn = 0.003, double fadeOut = 0.012)
+    public short[] Finish(double peakDb)
     {
         if (!Loops)
         {
-            int fin = Math.Min(Data.Length, Dsp.Samples(fadeIn));
-            int fout = Math.Min(Data.Length, Dsp.Samples(fadeOut));
+            int fin = Math.Min(Data.Length, Dsp.Samples(0.003));
+            int fout = Math.Min(Data.Length, Dsp.Samples(0.012));
             for (int i = 0; i < fin; i++) Data[i] *= (float)Dsp.Smooth(i / (double)fin);
             for (int i = 0; i < fout; i++) Data[Data.Length - 1 - i] *= (float)Dsp.Smooth(i / (double)fout);
         }

@@ -200,7 +200,7 @@ internal static class Effects
         var clip = new Clip(args.Number("length", 1.5, 1.0, 5));
         var fanfare = new[] { ("C5", 0.0), ("E5", 0.12), ("G5", 0.24), ("C6", 0.5), ("E6", 0.62), ("G6", 0.74), ("C6", 0.9) };
         foreach (var (note, at) in fanfare)
-            clip.Mix(Instruments.Marimba(Dsp.NoteFrequency(note)!.Value, Math.Min(0.6, clip.Seconds - at)), at, 0.22);
+            clip.Mix(Instruments.Marimba(Dsp.NoteFrequency(note)!.Value, Math.Min(0.6, clip.Seconds - at)), at, 0.15);
         var greeter = Species.Find("greeter")!;
         var words = new List<Syllable>
         {

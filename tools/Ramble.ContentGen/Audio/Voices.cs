@@ -67,7 +67,7 @@ internal static class Voices
                 breathAmp = 0;
             }
 
-            if (n % 32 == 0) Tune(formants, vowel, species.Formants);
+            if (n % 32 == 0) Tune(formants, vowel, species.Formants, f0);
             var step = f0 / Dsp.Rate;
             phase = Dsp.Wrap(phase + step);
             detuned = Dsp.Wrap(detuned + step * 1.004);
@@ -120,10 +120,14 @@ internal static class Voices
         }
     }
 
-    private static void Tune(Biquad[] formants, Vowel vowel, double scale)
+    /// <summary>
+    /// Sets the mouth's resonances. A high voice has few harmonics, far apart: its formants are
+    /// widened to at least the pitch, so a harmonic always falls inside them and the vowel still shows.
+    /// </summary>
+    private static void Tune(Biquad[] formants, Vowel vowel, double scale, double f0)
     {
-        formants[0].SetBandPass(vowel.F1 * scale, vowel.F1 / 110);
-        formants[1].SetBandPass(vowel.F2 * scale, vowel.F2 / 150);
-        formants[2].SetBandPass(vowel.F3 * scale, vowel.F3 / 240);
+        formants[0].SetBandPass(vowel.F1 * scale, vowel.F1 * scale / Math.Max(110, f0));
+        formants[1].SetBandPass(vowel.F2 * scale, vowel.F2 * scale / Math.Max(150, f0));
+        formants[2].SetBandPass(vowel.F3 * scale, vowel.F3 * scale / Math.Max(240, f0));
     }
 }
