@@ -1,0 +1,53 @@
+using Ramble.Engine;
+
+namespace Ramble.Desktop;
+
+/// <summary>A renderer waiting to be drawn by one camera, with the keys it is ordered by.</summary>
+internal struct DrawItem
+{
+    public Renderer Renderer;
+    public int SortingOrder;
+    public float Z;
+    public int HierarchyIndex;
+
+    public DrawItem(Renderer renderer, int sortingOrder, float z, int hierarchyIndex)
+    {
+        Renderer = renderer;
+        SortingOrder = sortingOrder;
+        Z = z;
+        HierarchyIndex = hierarchyIndex;
+    }
+}
+
+/// <summary>
+/// The order a camera draws in: sorting order, then distance along z (the camera looks along +z,
+/// so larger z is farther and drawn first), then hierarchy order. The last key makes it a total
+/// order, so an unstable sort still gives the same picture every frame.
+/// </summary>
+internal sealed class DrawOrder : IComparer<DrawItem>
+{
+    public static readonly DrawOrder Instance = new();
+
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder < b.SortingOrder ? -1 : 1;
+        if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
+        return a.HierarchyIndex.CompareTo(b.HierarchyIndex);
+    }
+
+    /// <summary>Cameras by depth, lower first; equal depths keep hierarchy order. Allocation-free.</summary>
+    public static void SortCameras(List<Camera> cameras)
+    {
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].depth > c.depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+}
