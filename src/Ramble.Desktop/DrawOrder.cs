@@ -24,11 +24,12 @@ internal struct DrawItem
 /// so larger z is farther and drawn first), then hierarchy order. The last key makes it a total
 /// order, so an unstable sort still gives the same picture every frame.
 /// </summary>
-internal sealed class DrawOrder : IComparer<DrawItem>
+internal static class DrawOrder
 {
-    public static readonly DrawOrder Instance = new();
+    /// <summary>One delegate for every sort (sorting through an IComparer would make a new one each time).</summary>
+    public static readonly Comparison<DrawItem> Comparison = Compare;
 
-    public int Compare(DrawItem a, DrawItem b)
+    public static int Compare(DrawItem a, DrawItem b)
     {
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder < b.SortingOrder ? -1 : 1;
         if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;

@@ -25,10 +25,10 @@ internal sealed class HostOptions
     public const string Usage =
         """
         Usage: DinoRamble [options]
-          --edition NAME       run as this edition (GoogleFree, ...)
-          --language NAME      show the game in this language (English, Chinese, ...)
-          --debug              show the developer's aids
-          --assets KIND        load content from "resource" (the content folder) or "bundle" files
+          --edition NAME       the edition to run as (GoogleFree, ...)
+          --language NAME      the language to show (English, Chinese, ...)
+          --debug              ask the game for its developer's aids
+          --assets KIND        take content from "resource" (the content folder) or "bundle" files
           --mute               no sound
           --seed N             seed of the game's random numbers (default: the clock; 1 with --fixed-frame)
           --scene NAME         start in this scene instead of the first

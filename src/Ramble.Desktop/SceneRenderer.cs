@@ -84,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
             if (count == _items.Length) Array.Resize(ref _items, count * 2);
             _items[count++] = new DrawItem(renderer, renderer.sortingOrder, renderer.transform.position.Z, i);
         }
-        Array.Sort(_items, 0, count, DrawOrder.Instance);
+        _items.AsSpan(0, count).Sort(DrawOrder.Comparison);
         float pixelsPerUnit = _viewport.Height / _viewSize.Y;
         for (int i = 0; i < count; i++)
         {

@@ -142,7 +142,13 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
             layout = new Layout();
             _layouts.Add(label, layout);
         }
-        if (layout.Font == font && layout.MaxWidth == maxWidth && layout.Text == text) return layout;
+        if (layout.Font != font || layout.MaxWidth != maxWidth || layout.Text != text) Relayout(layout, text, font, maxWidth);
+        return layout;
+    }
+
+    /// <summary>Breaks and measures the lines again (only when the text, its size or its width changed).</summary>
+    private static void Relayout(Layout layout, string text, SpriteFontBase font, float maxWidth)
+    {
         layout.Font = font;
         layout.MaxWidth = maxWidth;
         layout.Text = text;
@@ -150,7 +156,6 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
         layout.Widths.Clear();
         foreach (var line in layout.Lines)
             layout.Widths.Add(line.Length == 0 ? 0 : font.MeasureString(text.Substring(line.Start, line.Length)).X);
-        return layout;
     }
 
     /// <summary>A glyph quad from the rasteriser, in font pixels (y down from the block's first line).</summary>

@@ -19,7 +19,7 @@ public class DrawOrderTests
             new DrawItem(null!, 1, 2f, 6),
         };
 
-        Array.Sort(items, DrawOrder.Instance);
+        Array.Sort(items, DrawOrder.Comparison);
 
         Assert.Equal(new[] { 4, 2, 5, 1, 3, 6, 0 }, items.Select(i => i.HierarchyIndex));
     }
