@@ -3,21 +3,7 @@ using Ramble.Engine;
 namespace Ramble.Desktop;
 
 /// <summary>A renderer waiting to be drawn by one camera, with the keys it is ordered by.</summary>
-internal struct DrawItem
-{
-    public Renderer Renderer;
-    public int SortingOrder;
-    public float Z;
-    public int HierarchyIndex;
-
-    public DrawItem(Renderer renderer, int sortingOrder, float z, int hierarchyIndex)
-    {
-        Renderer = renderer;
-        SortingOrder = sortingOrder;
-        Z = z;
-        HierarchyIndex = hierarchyIndex;
-    }
-}
+internal readonly record struct DrawItem(Renderer Renderer, int SortingOrder, float Z, int HierarchyIndex);
 
 /// <summary>
 /// The order a camera draws in: sorting order, then distance along z (the camera looks along +z,
