@@ -25,6 +25,8 @@ public static class Sounds
         ["swish"] = (Effects.Swish, 4),
         ["welcome"] = (Effects.Welcome, 1),
         ["music"] = (Music.Render, 1),
+        ["engine"] = (Engines.Render, 3),
+        ["brake"] = (Engines.Brake, 3),
     };
 
     /// <summary>The manifest, which lives beside the generator's code next to the content folder.</summary>

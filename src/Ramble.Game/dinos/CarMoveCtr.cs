@@ -199,13 +199,13 @@ public class CarMoveCtr : Component
 
     private void ReleaseWheels() => ForEachWheel(static (wheel, _) =>
     {
-        wheel.constraints = RigidbodyConstraints2D.None;
+        wheel.constraints = BodyConstraints2D.None;
         wheel.angularDrag = 0.02f;
     }, 0);
 
     private void ApplyWheelDrag() => ForEachWheel(static (wheel, drag) => wheel.angularDrag = drag, wheelDrag);
 
-    private void FreezeWheels() => ForEachWheel(static (wheel, _) => wheel.constraints = RigidbodyConstraints2D.FreezeRotation, 0);
+    private void FreezeWheels() => ForEachWheel(static (wheel, _) => wheel.constraints = BodyConstraints2D.FreezeRotation, 0);
 
     /// <summary>Driven wheels first, then the others.</summary>
     private void ForEachWheel(Action<Body2D, float> change, float value)
