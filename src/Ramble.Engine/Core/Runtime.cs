@@ -70,6 +70,11 @@ public sealed class Runtime : IDisposable
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }
     public UI.EventSystem Events { get; internal set; } = null!;
+    public Tweens.TweenRunner Tweens { get; internal set; } = null!;
+    /// <summary>Measures text for label layout; the host swaps the estimate for its fonts.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+    internal ComponentTicker TweenTicker { get; } = new("Tween");
+    internal ComponentTicker AnimationTicker { get; } = new("Animation");
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal TimerScheduler Timers { get; }
