@@ -1,0 +1,187 @@
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using Ramble.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Ramble.Desktop;
+
+/// <summary>
+/// Draws labels with system fonts. Glyphs are rasterised at the size the label has on screen
+/// (so text stays sharp whatever its scale) and come back from the rasteriser as quads in the
+/// font's pixel space, which are placed in the world through the label's transform and added to
+/// the same triangle batch as sprites: labels rotate, scale, clip and sort like everything else.
+/// A label's <see cref="Label.fontSize"/> is the height of one of its lines in its own units; the
+/// block of lines is centred on the object vertically and aligned about it horizontally.
+/// </summary>
+internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
+{
+    private const float MinPixels = 4f, MaxPixels = 256f;
+    private static readonly XnaVector2[] Around =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    private sealed class Layout
+    {
+        public string Text = "";
+        public float MaxWidth = -1;
+        public SpriteFontBase? Font;
+        public readonly List<TextLine> Lines = new();
+        public readonly List<float> Widths = new();
+    }
+
+    private readonly TriangleBatch _batch;
+    private readonly FontSystem _regular;
+    private readonly FontSystem _bold;
+    private readonly UsageCache<Label, Layout> _layouts = new(forgetAfter: 600, sweepEvery: 300);
+
+    // The label being drawn: where the rasteriser's quads go.
+    private System.Numerics.Matrix4x4 _world;
+    private float _unitsPerPixel;
+    private float _blockTop;
+    private XnaColor _tint;
+
+    private TextDrawer(GraphicsDevice device, TriangleBatch batch, FontSystem regular, FontSystem bold)
+    {
+        GraphicsDevice = device;
+        _batch = batch;
+        _regular = regular;
+        _bold = bold;
+    }
+
+    public GraphicsDevice GraphicsDevice { get; }
+
+    /// <summary>Sets up the fonts; with no usable system font, one warning and null (labels are then not drawn).</summary>
+    public static TextDrawer? Create(GraphicsDevice device, TriangleBatch batch, Logger log)
+    {
+        var files = FontLocator.Find();
+        var cjk = Read(files.Cjk, log);
+        var regular = Build(Read(files.Regular, log), cjk);
+        if (regular == null)
+        {
+            log.Warning("No system font found through fontconfig (fc-match sans-serif); labels are not drawn");
+            return null;
+        }
+        var bold = Build(Read(files.Bold, log), cjk) ?? regular;
+        log.Info($"Labels use {files.Regular ?? files.Cjk}{(files.Cjk != null && files.Regular != null ? " with " + files.Cjk + " for CJK" : "")}");
+        return new TextDrawer(device, batch, regular, bold);
+    }
+
+    private static byte[]? Read(string? file, Logger log)
+    {
+        if (file == null) return null;
+        try { return File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Font '{file}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A font system of a Latin face with the CJK face behind it for the glyphs the first lacks.</summary>
+    private static FontSystem? Build(byte[]? main, byte[]? cjk)
+    {
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+        int faces = 0;
+        foreach (var data in new[] { main, cjk })
+        {
+            if (data == null) continue;
+            try { system.AddFont(data); faces++; }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException) { }
+        }
+        if (faces > 0) return system;
+        system.Dispose();
+        return null;
+    }
+
+    /// <summary>Adds a label's glyphs to the batch; <paramref name="pixelsPerUnit"/> is the camera's screen pixels per world unit.</summary>
+    public void Draw(Label label, float pixelsPerUnit)
+    {
+        var text = label.text;
+        if (string.IsNullOrEmpty(text) || label.fontSize <= 0) return;
+        _world = label.transform.localToWorldMatrix;
+        float scaleY = new System.Numerics.Vector2(_world.M21, _world.M22).Length();
+        float screenPixels = label.fontSize * scaleY * pixelsPerUnit;
+        if (screenPixels < 1f) return;
+
+        var font = (label.bold ? _bold : _regular).GetFont(Math.Clamp(MathF.Round(screenPixels), MinPixels, MaxPixels));
+        float lineHeight = Math.Max(1, font.LineHeight);
+        _unitsPerPixel = label.fontSize / lineHeight;
+        var layout = LayoutOf(label, text, font, label.maxWidth > 0 ? label.maxWidth / _unitsPerPixel : 0);
+        _blockTop = -layout.Lines.Count * lineHeight / 2f;
+
+        var fill = TriangleBatch.Premultiplied(label.color, label.inheritedAlpha);
+        var outline = TriangleBatch.Premultiplied(label.outlineColor, label.inheritedAlpha);
+        float stroke = label.outlineColor.a > 0 ? Math.Max(1f, font.FontSize / 16f) : 0f;
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Length == 0) continue;
+            float width = layout.Widths[i];
+            float x = label.alignment switch { TextAlignment.Left => 0, TextAlignment.Right => -width, _ => -width / 2 };
+            var at = new XnaVector2(x, i * lineHeight);
+            var segment = new StringSegment(text, line.Start, line.Length);
+            if (stroke > 0)
+            {
+                // The outline: the glyphs in the outline colour, pushed out in eight directions, under the fill.
+                _tint = outline;
+                for (int d = 0; d < Around.Length; d++) font.DrawText(this, segment, at + Around[d] * stroke, XnaColor.White);
+            }
+            _tint = fill;
+            font.DrawText(this, segment, at, XnaColor.White);
+        }
+    }
+
+    private Layout LayoutOf(Label label, string text, SpriteFontBase font, float maxWidth)
+    {
+        if (!_layouts.TryGet(label, out var layout))
+        {
+            layout = new Layout();
+            _layouts.Add(label, layout);
+        }
+        if (layout.Font != font || layout.MaxWidth != maxWidth || layout.Text != text) Relayout(layout, text, font, maxWidth);
+        return layout;
+    }
+
+    /// <summary>Breaks and measures the lines again (only when the text, its size or its width changed).</summary>
+    private static void Relayout(Layout layout, string text, SpriteFontBase font, float maxWidth)
+    {
+        layout.Font = font;
+        layout.MaxWidth = maxWidth;
+        layout.Text = text;
+        TextWrap.Wrap(text, maxWidth, (start, length) => font.MeasureString(text.Substring(start, length)).X, layout.Lines);
+        layout.Widths.Clear();
+        foreach (var line in layout.Lines)
+            layout.Widths.Add(line.Length == 0 ? 0 : font.MeasureString(text.Substring(line.Start, line.Length)).X);
+    }
+
+    /// <summary>A glyph quad from the rasteriser, in font pixels (y down from the block's first line).</summary>
+    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        _batch.Reserve(texture, 4, 6);
+        Corner(bottomLeft);
+        Corner(bottomRight);
+        Corner(topRight);
+        Corner(topLeft);
+        _batch.QuadIndices();
+    }
+
+    private void Corner(in VertexPositionColorTexture v)
+    {
+        var local = new System.Numerics.Vector3(v.Position.X * _unitsPerPixel, -(v.Position.Y + _blockTop) * _unitsPerPixel, 0);
+        var world = System.Numerics.Vector3.Transform(local, _world);
+        _batch.Vertex(new System.Numerics.Vector2(world.X, world.Y), new System.Numerics.Vector2(v.TextureCoordinate.X, v.TextureCoordinate.Y), _tint);
+    }
+
+    public void EndFrame() => _layouts.EndFrame();
+
+    public void Dispose()
+    {
+        if (_bold != _regular) _bold.Dispose();
+        _regular.Dispose();
+    }
+}
