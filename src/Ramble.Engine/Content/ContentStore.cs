@@ -85,7 +85,21 @@ public sealed class ContentStore
         return asset;
     }
 
-    private Asset? LoadUncached(Type type, string path)
+    /// <summary>
+    /// Loads an asset from one source only (an opened bundle), bypassing the cache; null (with an
+    /// error) when the source lacks it or it is unreadable.
+    /// </summary>
+    public Asset? LoadFrom(IContentSource source, Type type, string path)
+    {
+        try { return LoadUncached(type, path, source); }
+        catch (Exception e) when (e is FormatException or ContentException or IOException or JsonException or ArgumentException)
+        {
+            Runtime.Log.Error($"Content '{path}' ({type.Name}) in a bundle cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private Asset? LoadUncached(Type type, string path, IContentSource? only = null)
     {
         if (type == typeof(Sprite)) return LoadSprite(path);
         if (!_loaders.TryGetValue(type, out var loader))
@@ -96,7 +110,8 @@ public sealed class ContentStore
         }
         foreach (var ext in loader.Extensions)
         {
-            var bytes = ReadFile("Resources/" + path + ext);
+            var file = "Resources/" + path + ext;
+            var bytes = only == null ? ReadFile(file) : only.TryRead(file, out var data) ? data : null;
             if (bytes != null) return loader.Load(this, path, bytes);
         }
         return null;
