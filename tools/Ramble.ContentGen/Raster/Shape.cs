@@ -107,6 +107,41 @@ internal sealed class Shape
         return new Shape(Oriented(pts.ToArray()));
     }
 
+    /// <summary>
+    /// A band along a smooth centre line, <paramref name="startWidth"/> wide at its start and
+    /// <paramref name="endWidth"/> at its end (0 ends in a point), with a round start: tube crests,
+    /// claws, horns, feathers.
+    /// </summary>
+    public static Shape Ribbon(Vector2[] centre, float startWidth, float endWidth)
+    {
+        var line = CatmullRom(centre, false);
+        int n = line.Length;
+        var left = new List<Vector2>();
+        var right = new List<Vector2>();
+        for (int i = 0; i < n; i++)
+        {
+            var d = i < n - 1 ? line[i + 1] - line[i] : line[i] - line[i - 1];
+            if (d.LengthSquared() < 1e-12f) d = Vector2.UnitX;
+            var normal = Vector2.Normalize(new Vector2(-d.Y, d.X));
+            float w = (startWidth + (endWidth - startWidth) * i / (n - 1)) / 2;
+            left.Add(line[i] + normal * w);
+            right.Add(line[i] - normal * w);
+        }
+        var pts = new List<Vector2>(left);
+        if (endWidth <= 0) pts.RemoveAt(pts.Count - 1);
+        for (int i = n - 1; i >= 0; i--) pts.Add(right[i]);
+        // a round cap at the start
+        var d0 = Vector2.Normalize(line[1] - line[0]);
+        float r = startWidth / 2;
+        float a0 = MathF.Atan2(-d0.X, d0.Y);
+        for (int i = 1; i < 8; i++)
+        {
+            float a = a0 - MathF.PI * i / 8;
+            pts.Add(line[0] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+        }
+        return new Shape(Oriented(pts.ToArray()));
+    }
+
     /// <summary>A stroke along a line of points, with round ends and joins.</summary>
     public static Shape Stroke(Vector2[] points, float width, bool closed = false)
     {
