@@ -308,7 +308,11 @@ internal static class Json
 {
     private static readonly System.Text.Json.JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    public static string Write(JsonNode node) => node.ToJsonString(Indented) + "\n";
+    /// <summary>Indented, with arrays of numbers kept on one line as a person would write them.</summary>
+    public static string Write(JsonNode node)
+        => NumberList.Replace(node.ToJsonString(Indented), m => "[" + string.Join(", ", m.Groups[1].Value.Split(',', StringSplitOptions.TrimEntries)) + "]") + "\n";
+
+    private static readonly System.Text.RegularExpressions.Regex NumberList = new(@"\[\s*(-?[\d.]+(?:\s*,\s*-?[\d.]+)*)\s*\]");
 
     public static JsonArray Vec(params float[] values)
     {

@@ -2,7 +2,7 @@ namespace Ramble.ContentGen;
 
 /// <summary>
 /// Makes the game's placeholder content under content/: pictures, sounds, skeletons. Every run
-/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars",
+/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "levels",
 /// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs).
 /// </summary>
 public static class Program
@@ -18,14 +18,20 @@ public static class Program
                 Dinos.Generate(content);
                 Sounds.Generate(content);
                 Cars.Generate(content);
+                LevelArt.Generate(content);
+                Levels.Generate(content);
                 return 0;
             case "pictures": Pictures.Generate(content); return 0;
             case "dinos": Dinos.Generate(content); return 0;
             case "sounds": Sounds.Generate(content); return 0;
             case "cars": Cars.Generate(content); return 0;
+            case "levels":
+                LevelArt.Generate(content);
+                Levels.Generate(content);
+                return 0;
             case "sheet": return Dinos.Sheet(content, args.Skip(1).ToArray());
             default:
-                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars or sheet");
+                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, levels or sheet");
                 return 2;
         }
     }

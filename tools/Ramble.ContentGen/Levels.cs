@@ -1,0 +1,228 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Ramble.Engine;
+using Ramble.Engine.Skeletal;
+
+namespace Ramble.ContentGen;
+
+/// <summary>
+/// The twelve dinosaur levels, "level1" … "level12" in the dinosaurs' order: a long stretch of
+/// ground on the ground layer under a sky, hills, a skyline and scattered plants, the level's
+/// dinosaur ready to walk under the finger, and a camera that follows it. Props come later; the
+/// scenery atlases come from <see cref="LevelArt"/>.
+/// </summary>
+internal static class Levels
+{
+    /// <summary>One dinosaur's level: its skeleton and controller, its tuning and its scenery.</summary>
+    private sealed record Level(string Skeleton, string Controller, float Speed, LevelTheme Theme, string[] OtherIdles, string Wall = "huxi");
+
+    private static readonly Level[] All =
+    {
+        new("quick", "QuickAnim", 4.2f, LevelTheme.Desert, new[] { "kaixin", "fennu", "daijizhayan" }),
+        new("protoce", "ProtoceAnim", 3.2f, LevelTheme.Forest, new[] { "dihou", "kaixin", "daijizhayan" }),
+        new("theriz", "TherizAnim", 3.0f, LevelTheme.Meadow, new[] { "kaixin", "daijizhayan" }),
+        new("try", "TryAnim", 2.8f, LevelTheme.Jungle, new[] { "dahaqian", "xiao", "kaixin", "daijizhayan" }, "tuishitou"),
+        new("lam", "LamAnim", 3.2f, LevelTheme.Forest, new[] { "kaixin", "kaixin2", "daijizhayan" }),
+        new("paras", "ParasDin", 3.2f, LevelTheme.Snow, new[] { "kaixin", "daijizhayan" }),
+        new("vel", "VelAnim", 4.5f, LevelTheme.Beach, new[] { "ditouwen", "kaixin", "daijizhayan" }),
+        new("amarg", "AmargAnim", 2.6f, LevelTheme.Desert, new[] { "kaixin", "daijizhayan" }),
+        new("pachy", "PachyAnim", 3.4f, LevelTheme.Meadow, new[] { "dahaqian", "kaixin", "daijizhayan" }, "tuishitou"),
+        new("acan", "AcanAnim", 2.6f, LevelTheme.Snow, new[] { "kaixin", "dahaqie", "daijizhayan" }),
+        new("diplod", "DiplodAnim", 2.4f, LevelTheme.Jungle, new[] { "shenchangbozikan2", "kaixin", "daijizhayan" }),
+        new("chasm", "ChasmAnim", 2.8f, LevelTheme.Volcano, new[] { "kaixin", "dahaqie", "daijizhayan" }),
+    };
+
+    // The layout every level shares, in world units: the ground's top is at GroundY, the level
+    // runs from LevelStart to LevelEnd, the dinosaur starts at the origin's x.
+    private const float GroundY = -5;
+    private const float LevelStart = -48;
+    private const float LevelEnd = 240;
+    private const float TileWidth = 16;
+    private const float ViewLeft = -16;
+    /// <summary>Half the width the reference 4:3 screen shows at orthographic size 8; wider screens narrow the bounds themselves.</summary>
+    private const float HalfView = 8 * 4f / 3f;
+
+    public static void Generate(string content)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { ContentRoot = content });
+        for (int i = 0; i < All.Length; i++)
+        {
+            var level = All[i];
+            var data = runtime.Content.Load<SkeletonData>("Animations/Dinos/" + level.Skeleton)
+                ?? throw new InvalidOperationException($"no skeleton for {level.Skeleton}; run the dinos verb first");
+            var scene = new JsonObject { ["objects"] = Scene(level, i + 1, new Skeleton(data)) };
+            File.WriteAllText(Path.Combine(content, "Scenes", $"level{i + 1}.json"), Json.Write(scene));
+        }
+    }
+
+    private static JsonArray Scene(Level level, int number, Skeleton skeleton)
+    {
+        var atlas = "Textures/Levels/" + level.Theme.Name;
+        var objects = new JsonArray
+        {
+            Camera(atlas, level.Theme),
+            new JsonObject { ["name"] = "MgrScene", ["components"] = new JsonArray(Component("MgrScene")) },
+            new JsonObject { ["name"] = "QuitApp", ["components"] = new JsonArray(Component("QuitApp")) },
+            Ground(atlas),
+            Dinosaur(level, number, skeleton),
+        };
+        foreach (var o in Scenery(atlas, level.Theme, number)) objects.Add(o);
+        return objects;
+    }
+
+    private static JsonObject Component(string type) => new() { ["type"] = type };
+
+    private static JsonObject Camera(string atlas, LevelTheme theme) => new()
+    {
+        ["name"] = "Main Camera",
+        ["tag"] = "MainCamera",
+        ["position"] = Json.Vec(6, -1, -10),
+        ["components"] = new JsonArray(
+            new JsonObject { ["type"] = "Camera", ["orthographicSize"] = 8, ["backgroundColor"] = theme.SkyLow + "FF" },
+            new JsonObject
+            {
+                ["type"] = "CameraFollow",
+                ["_Target"] = "@Dino",
+                ["_XOffset"] = 6,
+                ["_YOffset"] = 4,
+                ["_MinXAndY"] = Json.Vec(ViewLeft + HalfView, -1),
+                ["_MaxXAndY"] = Json.Vec(LevelEnd - HalfView, -1),
+            }),
+        // The sky and the sun travel with the camera.
+        ["children"] = new JsonArray(
+            Sprite("Sky", 0, 0, 30, atlas + "#sky", -100, new Vector2(90, 20)),
+            Sprite("Sun", 9, 4.5f, 29, atlas + "#sun", -95, null)),
+    };
+
+    /// <summary>One long solid on the ground layer, drawn as tiles that join.</summary>
+    private static JsonObject Ground(string atlas)
+    {
+        // Tiles a little wider than their step so they overlap, 6 units tall with their tops on the ground's top, which is 5 above the ground's middle.
+        var tiles = new JsonArray();
+        for (float x = LevelStart; x < LevelEnd; x += TileWidth)
+            tiles.Add(Sprite("tile", x + TileWidth / 2 - (LevelStart + LevelEnd) / 2, 2, 0, atlas + "#ground", 0, new Vector2(TileWidth + 0.1f, 6)));
+        float length = LevelEnd - LevelStart;
+        return new JsonObject
+        {
+            ["name"] = "Ground",
+            ["tag"] = "Floor",
+            ["layer"] = 8,
+            ["position"] = Json.Vec((LevelStart + LevelEnd) / 2, GroundY - 5, 0),
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["size"] = Json.Vec(length, 10) }),
+            ["children"] = tiles,
+        };
+    }
+
+    /// <summary>
+    /// The level's dinosaur as props expect it: tagged "Player" on its layer, a dynamic body that
+    /// does not tip over, a trigger around its body, its skeleton and species controller, then its
+    /// children: the centre of mass, three mouth points, and the solid feet it stands on.
+    /// </summary>
+    private static JsonObject Dinosaur(Level level, int number, Skeleton skeleton)
+    {
+        skeleton.SetToSetupPose();
+        skeleton.UpdateWorldTransforms();
+        skeleton.TryGetBounds(Matrix4x4.Identity, out var bounds);
+        var head = skeleton.FindBone("head");
+        var jaw = skeleton.FindBone("jaw");
+        var body = skeleton.FindBone("body");
+        var mouth = jaw?.WorldTip ?? bounds.max;
+        var size = bounds.size;
+        return new JsonObject
+        {
+            ["name"] = "Dino",
+            ["tag"] = "Player",
+            ["layer"] = 10,
+            ["position"] = Json.Vec(0, GroundY, 0),
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "Body2D", ["mass"] = 5, ["constraints"] = "FreezeRotation" },
+                new JsonObject
+                {
+                    ["type"] = "BoxCollider",
+                    ["isTrigger"] = true,
+                    ["size"] = Json.Vec(size.X * 0.8f, size.Y * 0.8f),
+                    ["offset"] = Json.Vec(bounds.center.X, bounds.center.Y),
+                },
+                new JsonObject
+                {
+                    ["type"] = "SkeletonAnimation",
+                    ["skeleton"] = "Animations/Dinos/" + level.Skeleton,
+                    // Not the idle: the species' start puts it into idle, which then really starts.
+                    ["animation"] = "huxi",
+                    ["loop"] = true,
+                    ["sortingOrder"] = 10,
+                },
+                new JsonObject
+                {
+                    ["type"] = level.Controller,
+                    ["dinSkelet"] = "@Dino:SkeletonAnimation",
+                    ["walkName"] = "zou",
+                    ["idleName"] = "daiji",
+                    ["idleOtherName"] = new JsonArray(level.OtherIdles.Select(n => (JsonNode)n).ToArray()),
+                    ["dinSpeed"] = level.Speed,
+                    ["core"] = "@Dino/core",
+                    ["wailInvoleTime"] = 0.3,
+                    ["wallSkeletName"] = level.Wall,
+                    ["dinIndex"] = number,
+                }),
+            ["children"] = new JsonArray(
+                Point("core", body?.WorldPosition ?? bounds.center),
+                Point("mouth", mouth),
+                Point("jaw", jaw?.WorldPosition ?? mouth),
+                Point("head", head?.WorldPosition ?? mouth),
+                new JsonObject
+                {
+                    ["name"] = "feet",
+                    ["tag"] = "PlayerColl",
+                    ["layer"] = 10,
+                    ["components"] = new JsonArray(new JsonObject
+                    {
+                        ["type"] = "BoxCollider",
+                        ["size"] = Json.Vec(MathF.Min(size.X * 0.45f, 2.4f), 0.8f),
+                        ["offset"] = Json.Vec(bounds.center.X * 0.5f, 0.4f),
+                    }),
+                }),
+        };
+    }
+
+    private static JsonObject Point(string name, Vector2 at) => new() { ["name"] = name, ["position"] = Json.Vec(at.X, at.Y, 0) };
+
+    /// <summary>Hills and skyline along the whole level, with plants, rocks and clouds scattered the same way every run.</summary>
+    private static IEnumerable<JsonObject> Scenery(string atlas, LevelTheme theme, int number)
+    {
+        var rng = new Audio.Rng(Audio.Rng.SeedOf("level" + number));
+        for (float x = LevelStart; x < LevelEnd; x += 32)
+            yield return Sprite("hills", x + 16, GroundY + 3, 8, atlas + "#hills", -60, new Vector2(32.1f, 8));
+        for (float x = LevelStart + 20; x < LevelEnd; x += (float)rng.Range(40, 60))
+            yield return Sprite("far", x, GroundY + 6.5f, 9, atlas + "#far", -70, null);
+        for (float x = LevelStart; x < LevelEnd; x += (float)rng.Range(14, 26))
+            yield return Sprite("cloud", x, (float)rng.Range(2.5, 6), 9.5f, atlas + "#cloud", -80, null);
+        for (float x = LevelStart + 4; x < LevelEnd; x += (float)rng.Range(5, 11))
+        {
+            // Half the picture's height, how far back it stands, its order, and how big it grows.
+            var (kind, half, depth, order, scale) = rng.Below(6) switch
+            {
+                0 or 1 => ("tree", 5f, 4f, -30, (float)rng.Range(0.6, 0.85)),
+                2 => ("bush", 2f, 3f, -25, 0.5f),
+                3 => ("rock", 2f, 3f, -24, 0.4f),
+                4 => ("deco", 4f, 2f, -22, 0.5f),
+                _ => ("tree", 5f, 5f, -32, (float)rng.Range(0.5, 0.7)),
+            };
+            var plant = Sprite(kind, x, GroundY + (half - 0.3f) * scale, depth, atlas + "#" + kind, order, null);
+            plant["scale"] = Json.Vec(scale, scale, 1);
+            yield return plant;
+        }
+    }
+
+    private static JsonObject Sprite(string name, float x, float y, float z, string sprite, int order, Vector2? size)
+    {
+        var renderer = new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = sprite, ["sortingOrder"] = order };
+        if (size is { } s) renderer["size"] = Json.Vec(s.X, s.Y);
+        return new JsonObject
+        {
+            ["name"] = name,
+            ["position"] = Json.Vec(x, y, z),
+            ["components"] = new JsonArray(renderer),
+        };
+    }
+}
