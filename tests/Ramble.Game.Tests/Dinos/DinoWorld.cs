@@ -1,0 +1,149 @@
+using System.Numerics;
+using Ramble.Engine;
+using Ramble.Engine.Skeletal;
+using Ramble.Game.Dinos;
+
+namespace Ramble.Game.Tests.Dinos;
+
+/// <summary>
+/// One headless game for one test: the repository's content in strict mode, the game's records
+/// reset, a fixed frame of 1/60 s, every log line and every sound kept. It builds small scenes in
+/// code (a dinosaur or a car on the ground) or loads the game's own.
+/// </summary>
+internal sealed class DinoWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public DinoWorld(int seed = 1)
+    {
+        GameStatics.Reset();
+        ChoiceState.Reset();
+        Runtime = new Runtime(new RuntimeOptions { ContentRoot = ContentRoot, Seed = seed });
+        Runtime.Content.Strict = true;
+        Runtime.Log.Capture += (level, text) => Log.Add((level, text));
+    }
+
+    public Runtime Runtime { get; }
+    public List<(LogLevel Level, string Text)> Log { get; } = new();
+
+    public static string ContentRoot { get; } = FindContent();
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "DinoRamble.sln"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("the tests run inside the repository");
+    }
+
+    public IEnumerable<string> Warnings => Log.Where(l => l.Level != LogLevel.Info).Select(l => l.Text);
+
+    /// <summary>The clips that started playing, in order.</summary>
+    public List<string> Played => Runtime.Audio.Played.Select(p => p.Clip).ToList();
+
+    public List<PlayedSound> PlayedSince(int frame) => Runtime.Audio.Played.Where(p => p.Frame > frame).ToList();
+
+    public int FrameCount => Runtime.Clock.frameCount;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step(Frame);
+    }
+
+    /// <summary>Steps whole frames until at least that much game time has passed.</summary>
+    public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// <summary>Loads one of the game's scenes and runs its first frame, so its objects have started.</summary>
+    public void Load(string scene)
+    {
+        Assert.True(Runtime.Scenes.LoadScene(scene), $"scene {scene} does not load");
+        Step(2);
+        EnsureGestures();
+    }
+
+    /// <summary>Finger messages need a gesture root; the application template normally brings one.</summary>
+    public void EnsureGestures()
+    {
+        if (Runtime.FindObjectOfType<GestureRoot>(true) == null) new SceneObject(Runtime, "GestureRoot").AddComponent<GestureRoot>();
+    }
+
+    /// <summary>A camera tagged "MainCamera" of size 8 looking at (x, y).</summary>
+    public Camera Camera(float x = 0, float y = 0)
+    {
+        var o = new SceneObject(Runtime, "Main Camera") { tag = "MainCamera" };
+        o.transform.position = new Vector3(x, y, -10);
+        var cam = o.AddComponent<Camera>();
+        cam.orthographicSize = 8;
+        return cam;
+    }
+
+    /// <summary>A static floor on the ground layer whose top is at y = 0.</summary>
+    public SceneObject Ground(float width = 400)
+    {
+        var o = new SceneObject(Runtime, "Ground") { layer = 8 };
+        o.transform.position = new Vector3(0, -1, 0);
+        o.AddComponent<BoxCollider>().size = new Vector2(width, 2);
+        return o;
+    }
+
+    /// <summary>
+    /// A dinosaur of the species at the origin, as a level would hold it but without a body: its
+    /// skeleton, the standard animation names, and a controller whose start step has run.
+    /// </summary>
+    public T Dino<T>(string skeleton, int dinIndex, float speed = 3, params string[] otherIdles) where T : DinCtr
+        => (T)Dino(typeof(T), skeleton, dinIndex, speed, "huxi", otherIdles);
+
+    /// <summary>The dinosaur of a level number (1 to 12), its skeleton starting on <paramref name="startAnimation"/>.</summary>
+    public DinCtr Dino(int dinIndex, string startAnimation = "huxi", params string[] otherIdles)
+        => Dino(Species.Types[dinIndex - 1], Species.Skeletons[dinIndex - 1], dinIndex, 3, startAnimation, otherIdles);
+
+    private DinCtr Dino(Type controller, string skeleton, int dinIndex, float speed, string startAnimation, string[] otherIdles)
+    {
+        var o = new SceneObject(Runtime, "Dino") { tag = "Player", layer = 10 };
+        var skel = o.AddComponent<SkeletonAnimation>();
+        skel.skeleton = Runtime.Content.Load<SkeletonData>("Animations/Dinos/" + skeleton);
+        skel.animation = startAnimation;
+        skel.loop = true;
+        o.AddComponent<BoxCollider>().isTrigger = true;
+        var dino = (DinCtr)o.AddComponent(controller);
+        dino.dinSkelet = skel;
+        dino.walkName = "zou";
+        dino.idleName = "daiji";
+        dino.wallSkeletName = "tuishitou";
+        dino.idleOtherName = otherIdles;
+        dino.dinSpeed = speed;
+        dino.wailInvoleTime = 0.3f;
+        dino.dinIndex = dinIndex;
+        Step();
+        return dino;
+    }
+
+    /// <summary>A finger going down at screen pixel (x, y) (origin bottom left), delivered next frame.</summary>
+    public void Down(float x, float y = 360)
+    {
+        Runtime.Input.FingerDown(0, new Vector2(x, y));
+        Step();
+    }
+
+    public void Up(float x, float y = 360)
+    {
+        Runtime.Input.FingerUp(0, new Vector2(x, y));
+        Step();
+    }
+
+    /// <summary>An object with a collider under a screen point, tagged as asked, that the event camera finds there.</summary>
+    public SceneObject Blocker(string tag, float screenX, float screenY)
+    {
+        var cam = global::Ramble.Engine.Camera.main!;
+        var world = cam.ScreenToWorldPoint(new Vector3(screenX, screenY, 0));
+        var o = new SceneObject(Runtime, "Blocker " + tag) { tag = tag };
+        o.transform.position = new Vector3(world.X, world.Y, 0);
+        o.AddComponent<BoxCollider>().size = new Vector2(1, 1);
+        return o;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        GameStatics.Reset();
+    }
+}
