@@ -93,10 +93,10 @@ internal sealed class DinoWorld : IDisposable
         => (T)Dino(typeof(T), skeleton, dinIndex, speed, "huxi", otherIdles);
 
     /// <summary>The dinosaur of a level number (1 to 12), its skeleton starting on <paramref name="startAnimation"/>.</summary>
-    public DinCtr Dino(int dinIndex, string startAnimation = "huxi", params string[] otherIdles)
-        => Dino(Species.Types[dinIndex - 1], Species.Skeletons[dinIndex - 1], dinIndex, 3, startAnimation, otherIdles);
+    public DinCtr Dino(int dinIndex, string startAnimation = "huxi", Action<DinCtr>? before = null, params string[] otherIdles)
+        => Dino(Species.Types[dinIndex - 1], Species.Skeletons[dinIndex - 1], dinIndex, 3, startAnimation, otherIdles, before);
 
-    private DinCtr Dino(Type controller, string skeleton, int dinIndex, float speed, string startAnimation, string[] otherIdles)
+    private DinCtr Dino(Type controller, string skeleton, int dinIndex, float speed, string startAnimation, string[] otherIdles, Action<DinCtr>? before = null)
     {
         var o = new SceneObject(Runtime, "Dino") { tag = "Player", layer = 10 };
         var skel = o.AddComponent<SkeletonAnimation>();
@@ -108,11 +108,13 @@ internal sealed class DinoWorld : IDisposable
         dino.dinSkelet = skel;
         dino.walkName = "zou";
         dino.idleName = "daiji";
-        dino.wallSkeletName = "tuishitou";
+        // Only the stone pushers have a pushing animation; the others breathe against a wall, as in their levels.
+        dino.wallSkeletName = dino is TryAnim or PachyAnim ? "tuishitou" : "huxi";
         dino.idleOtherName = otherIdles;
         dino.dinSpeed = speed;
         dino.wailInvoleTime = 0.3f;
         dino.dinIndex = dinIndex;
+        before?.Invoke(dino);
         Step();
         return dino;
     }
