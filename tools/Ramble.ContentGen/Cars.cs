@@ -176,7 +176,7 @@ internal static class Cars
     private static JsonObject Template(int index, Car car)
     {
         string atlas = $"Textures/Cars/car{index}";
-        float add = 26 * car.Speed, cruise = 13 * car.Speed;
+        float add = 1.6f * car.Speed, cruise = 0.9f * car.Speed;
         var wheelBack = WheelObject("wheelBack", -WheelX, atlas);
         var wheelFront = WheelObject("wheelFront", WheelX, atlas);
         return new JsonObject

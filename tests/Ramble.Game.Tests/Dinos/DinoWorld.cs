@@ -119,6 +119,31 @@ internal sealed class DinoWorld : IDisposable
         return dino;
     }
 
+    /// <summary>A car template copied at (x, 0), started and settled on whatever lies under it.</summary>
+    public CarMoveCtr Car(string template = "car7", float x = 0, bool quick = false)
+    {
+        var t = Runtime.Content.Load<Ramble.Engine.Content.Template>(template)!;
+        var o = Runtime.Content.Instantiate(t);
+        o.transform.position = new Vector3(x, 0, 0);
+        if (quick)
+        {
+            // The same car with the controller that skips its start-up: the tuning copied over, the full one gone before it starts.
+            var full = o.GetComponent<CarMoveCtr>()!;
+            full.enabled = false;
+            var q = o.AddComponent<CarQuick>();
+            foreach (var f in typeof(CarMoveCtr).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+                f.SetValue(q, f.GetValue(full));
+            Component.Destroy(full);
+            Step();
+            return q;
+        }
+        Step();
+        return o.GetComponent<CarMoveCtr>()!;
+    }
+
+    /// <summary>Exactly one physics step.</summary>
+    public void FixedStep() => Runtime.Step(Clock.FixedStep);
+
     /// <summary>A finger going down at screen pixel (x, y) (origin bottom left), delivered next frame.</summary>
     public void Down(float x, float y = 360)
     {
