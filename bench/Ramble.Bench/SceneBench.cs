@@ -1,0 +1,35 @@
+using System.Numerics;
+using Ramble.Engine;
+
+namespace Ramble.Bench;
+
+/// <summary>
+/// A game scene stepped headless at 60 frames a second: "scene --scene level4 --hold --frames 3000".
+/// With --hold a finger stays down on the right of the screen, so a level's dinosaur walks (and
+/// its footsteps play) for the whole measurement.
+/// </summary>
+public static class SceneBench
+{
+    public static int Run(BenchOptions options)
+    {
+        var scene = options.Text("scene") ?? "level4";
+        int frames = options.Int("frames", 3000);
+        bool hold = options.Flag("hold");
+        Ramble.Engine.Content.ComponentTypes.Register(typeof(Ramble.Game.App).Assembly);
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        rt.Log.Enabled = false;
+        rt.Log.Capture += (l, t) => { if (l == LogLevel.Error) Console.Error.WriteLine(t); };
+        if (!rt.Scenes.LoadScene(scene))
+        {
+            Console.Error.WriteLine($"scene '{scene}' cannot be loaded");
+            return 1;
+        }
+        // The scene swaps in at the end of the first frame and its objects start in the second.
+        rt.Step(1f / 60f);
+        rt.Step(1f / 60f);
+        if (hold) rt.Input.FingerDown(0, new Vector2(rt.ScreenWidth * 0.85f, rt.ScreenHeight * 0.4f));
+        var result = FrameTimer.Measure(() => rt.Step(1f / 60f), 300, frames);
+        Console.WriteLine($"scene: scene={scene} median_us={FrameTimer.Us(result.MedianUs)} p99_us={FrameTimer.Us(result.P99Us)} alloc_bytes_per_frame={result.AllocBytesPerFrame}");
+        return 0;
+    }
+}
