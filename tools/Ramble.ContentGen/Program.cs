@@ -2,7 +2,7 @@ namespace Ramble.ContentGen;
 
 /// <summary>
 /// Makes the game's placeholder content under content/: pictures, sounds, skeletons. Every run
-/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds",
+/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "bundles",
 /// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs).
 /// </summary>
 public static class Program
@@ -17,13 +17,15 @@ public static class Program
                 Pictures.Generate(content);
                 Dinos.Generate(content);
                 Sounds.Generate(content);
+                Bundles.Generate(content);
                 return 0;
             case "pictures": Pictures.Generate(content); return 0;
             case "dinos": Dinos.Generate(content); return 0;
             case "sounds": Sounds.Generate(content); return 0;
+            case "bundles": Bundles.Generate(content); return 0;
             case "sheet": return Dinos.Sheet(content, args.Skip(1).ToArray());
             default:
-                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds or sheet");
+                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, bundles or sheet");
                 return 2;
         }
     }
