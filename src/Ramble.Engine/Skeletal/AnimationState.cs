@@ -16,25 +16,28 @@ namespace Ramble.Engine.Skeletal;
 /// Start when an entry becomes current (for a set, at the next update); Event at every crossing of an
 /// event's time, loops included, an event at time 0 on start and at each wrap; Complete at each loop's
 /// end, or once for a play-once entry. However large the step, each crossing is delivered exactly once,
-/// and time left over when a queued entry starts carries into it. Callbacks of an entry that a call
-/// replaced or cleared are dropped. A callback that throws is logged and the others still run.
+/// and time left over when a queued entry starts carries into it. Once a call replaces or clears what a
+/// track plays, that track's callbacks not yet delivered are dropped. A callback that throws is logged
+/// and the others still run.
 /// </para>
 /// </summary>
 public sealed class AnimationState
 {
     private enum NoticeKind : byte { Start, Event, Complete }
 
-    private readonly struct Notice
+    private struct Notice
     {
-        public readonly NoticeKind Kind;
-        public readonly TrackEntry Entry;
-        public readonly SkeletonEvent? Event;
+        public NoticeKind Kind;
+        public TrackEntry Entry;
+        public SkeletonEvent? Event;
+        public bool Dropped;
 
         public Notice(NoticeKind kind, TrackEntry entry, SkeletonEvent? e)
         {
             Kind = kind;
             Entry = entry;
             Event = e;
+            Dropped = false;
         }
     }
 
@@ -44,6 +47,7 @@ public sealed class AnimationState
     private readonly List<TrackEntry> _ended = new();
     private readonly Stack<TrackEntry> _pool = new();
     private bool _draining;
+    private int _delivering;
     private readonly Logger? _log;
     private float _timeScale = 1;
 
@@ -84,8 +88,7 @@ public sealed class AnimationState
     public TrackEntry SetAnimation(int track, SkeletonClip clip, bool loop)
     {
         Grow(track);
-        var old = _tracks[track];
-        if (old != null) EndWithQueue(old, interrupted: true);
+        Interrupt(track);
         var entry = Obtain(clip, track, loop, 0);
         _tracks[track] = entry;
         Begin(entry);
@@ -114,9 +117,8 @@ public sealed class AnimationState
     /// <summary>Stops the track and drops its queue; what it keyed returns to the setup pose at the next apply.</summary>
     public void ClearTrack(int track)
     {
-        var entry = GetCurrent(track);
-        if (entry == null) return;
-        EndWithQueue(entry, interrupted: true);
+        if (GetCurrent(track) == null) return;
+        Interrupt(track);
         _tracks[track] = null;
     }
 
@@ -253,13 +255,16 @@ public sealed class AnimationState
         return entry;
     }
 
-    private void EndWithQueue(TrackEntry entry, bool interrupted)
+    /// <summary>
+    /// Ends the track's entry and its queue for a call from outside. Callbacks of the track not yet
+    /// delivered are dropped: after the call, nothing more is heard from what it replaced.
+    /// </summary>
+    private void Interrupt(int track)
     {
-        for (TrackEntry? e = entry; e != null; e = e.Next)
-        {
-            e.Interrupted = interrupted;
-            End(e);
-        }
+        for (var e = _tracks[track]; e != null; e = e.Next) End(e);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_notices);
+        for (int i = _draining ? _delivering + 1 : 0; i < span.Length; i++)
+            if (span[i].Entry.TrackIndex == track) span[i].Dropped = true;
     }
 
     /// <summary>Ended entries go back to the pool once their callbacks have been delivered.</summary>
@@ -293,10 +298,10 @@ public sealed class AnimationState
         if (_draining) return;
         _draining = true;
         // Callbacks may set or queue animations; what that adds is delivered in this same pass.
-        for (int i = 0; i < _notices.Count; i++)
+        for (_delivering = 0; _delivering < _notices.Count; _delivering++)
         {
-            var n = _notices[i];
-            if (n.Entry.Interrupted) continue;
+            var n = _notices[_delivering];
+            if (n.Dropped) continue;
             Deliver(n, toEntry: true);
             Deliver(n, toEntry: false);
         }

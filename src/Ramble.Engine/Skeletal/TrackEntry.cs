@@ -42,8 +42,6 @@ public sealed class TrackEntry
 
     /// <summary>The track time of the entry before it at which a queued entry starts.</summary>
     internal double StartsAt;
-    /// <summary>Ended by a call from outside (replaced or cleared): its undelivered callbacks are dropped.</summary>
-    internal bool Interrupted;
 
     internal void Reset(SkeletonClip clip, int track, bool loop, float delay)
     {
@@ -54,7 +52,6 @@ public sealed class TrackEntry
         TrackTime = 0;
         Next = null;
         StartsAt = 0;
-        Interrupted = false;
     }
 
     internal void ForgetListeners()
