@@ -93,9 +93,11 @@ public sealed class MemorySource : IContentSource
 {
     private readonly Dictionary<string, byte[]> _files = new();
 
-    public MemorySource Add(string path, string text)
+    public MemorySource Add(string path, string text) => Add(path, Encoding.UTF8.GetBytes(text));
+
+    public MemorySource Add(string path, byte[] bytes)
     {
-        _files[path] = Encoding.UTF8.GetBytes(text);
+        _files[path] = bytes;
         return this;
     }
 
@@ -106,16 +108,22 @@ public sealed class MemorySource : IContentSource
 public static class TestBundles
 {
     public static byte[] Zip(params (string Path, string Text)[] files)
+        => Zip(files.Select(f => (f.Path, Encoding.UTF8.GetBytes(f.Text))).ToArray());
+
+    public static byte[] Zip(params (string Path, byte[] Bytes)[] files)
     {
         using var buffer = new MemoryStream();
         using (var zip = new System.IO.Compression.ZipArchive(buffer, System.IO.Compression.ZipArchiveMode.Create, true))
         {
-            foreach (var (path, text) in files)
+            foreach (var (path, bytes) in files)
             {
                 using var s = zip.CreateEntry(path).Open();
-                s.Write(Encoding.UTF8.GetBytes(text));
+                s.Write(bytes);
             }
         }
         return buffer.ToArray();
     }
+
+    /// <summary>The bytes of a clip of the repository's content.</summary>
+    public static byte[] ClipBytes(string clipName) => File.ReadAllBytes(Path.Combine(GameRig.ContentRoot, "Resources", "Audios", clipName + ".wav"));
 }
