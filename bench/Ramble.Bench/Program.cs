@@ -14,6 +14,7 @@ public static class Program
         return args[0] switch
         {
             "frame" => FrameBench.Run(options),
+            "load" => LoadBench.Run(options),
             _ => Unknown(args[0]),
         };
     }
