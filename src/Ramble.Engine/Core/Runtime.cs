@@ -34,6 +34,9 @@ public sealed class Runtime : IDisposable
     public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime is running on this thread");
     public static Runtime? CurrentOrNull => _current;
 
+    // Names for the log, made once: an enum's ToString allocates on every call.
+    private static readonly string[] StageNames = Enum.GetNames<FrameStage>();
+
     private readonly List<Action>[] _stages;
     private readonly Queue<Action> _mainThread = new();
     private readonly object _mainThreadLock = new();
@@ -162,7 +165,7 @@ public sealed class Runtime : IDisposable
     private void RunStage(FrameStage stage)
     {
         var list = _stages[(int)stage];
-        for (int i = 0; i < list.Count; i++) Guard(list[i], stage.ToString());
+        for (int i = 0; i < list.Count; i++) Guard(list[i], StageNames[(int)stage]);
     }
 
     private void RunList(ComponentList list, Action<Component> call, string what)
