@@ -1,6 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Dynamics;
 using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -20,20 +19,19 @@ internal static class ShapeOverlap
         foreach (var fa in a.Fixtures)
             foreach (var fb in b.Fixtures)
             {
-                if (!BoxesMeet(fa, fb)) continue;
-                int na = fa.Shape.ChildCount, nb = fb.Shape.ChildCount;
-                for (int i = 0; i < na; i++)
-                    for (int k = 0; k < nb; k++)
-                        if (Touch(Child(a, fa.Shape, i), ref xa, Child(b, fb.Shape, k), ref xb)) return true;
+                var sa = fa.Shape;
+                var sb = fb.Shape;
+                for (int i = 0; i < sa.ChildCount; i++)
+                {
+                    // The shapes' own boxes at the bodies' poses now: a teleport has moved them already.
+                    sa.ComputeAABB(out var boxA, ref xa, i);
+                    for (int k = 0; k < sb.ChildCount; k++)
+                    {
+                        sb.ComputeAABB(out var boxB, ref xb, k);
+                        if (AABB.TestOverlap(ref boxA, ref boxB) && Touch(Child(a, sa, i), ref xa, Child(b, sb, k), ref xb)) return true;
+                    }
+                }
             }
-        return false;
-    }
-
-    private static bool BoxesMeet(Fixture a, Fixture b)
-    {
-        for (int i = 0; i < a.ProxyCount; i++)
-            for (int k = 0; k < b.ProxyCount; k++)
-                if (AABB.TestOverlap(ref a.Proxies[i].AABB, ref b.Proxies[k].AABB)) return true;
         return false;
     }
 
