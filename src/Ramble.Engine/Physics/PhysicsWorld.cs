@@ -73,51 +73,36 @@ public sealed class PhysicsWorld
 
     // Registration, from the components' OnEnable and OnDisable. Aether is changed at the next step.
 
-    internal void Add(Body2D body)
-    {
-        if (body._registered) return;
-        body._registered = true;
-        _bodies.Add(body);
-    }
-
-    internal void Remove(Body2D body)
-    {
-        if (!body._registered) return;
-        body._registered = false;
-        _bodies.Remove(body);
-        _retired.Add(body);
-    }
+    internal void Add(Body2D body) => Enlist(_bodies, body, ref body._registered);
+    internal void Remove(Body2D body) => Retire(_bodies, body, ref body._registered);
+    internal void Add(Joint2D joint) => Enlist(_joints, joint, ref joint._registered);
+    internal void Remove(Joint2D joint) => Retire(_joints, joint, ref joint._registered);
 
     internal void Add(Collider collider)
     {
         var link = collider._link ??= new ColliderLink(collider, ++_nextId);
-        if (link.Registered) return;
-        link.Registered = true;
-        _colliders.Add(link);
+        Enlist(_colliders, link, ref link.Registered);
     }
 
     internal void Remove(Collider collider)
     {
-        var link = collider._link;
-        if (link == null || !link.Registered) return;
-        link.Registered = false;
-        _colliders.Remove(link);
-        _retired.Add(link);
+        if (collider._link is { } link) Retire(_colliders, link, ref link.Registered);
     }
 
-    internal void Add(Joint2D joint)
+    private static void Enlist<T>(List<T> list, T part, ref bool registered)
     {
-        if (joint._registered) return;
-        joint._registered = true;
-        _joints.Add(joint);
+        if (registered) return;
+        registered = true;
+        list.Add(part);
     }
 
-    internal void Remove(Joint2D joint)
+    /// <summary>Takes a part out of the step; its Aether side is torn down at the next step, unless it comes back first.</summary>
+    private void Retire<T>(List<T> list, T part, ref bool registered) where T : class
     {
-        if (!joint._registered) return;
-        joint._registered = false;
-        _joints.Remove(joint);
-        _retired.Add(joint);
+        if (!registered) return;
+        registered = false;
+        list.Remove(part);
+        _retired.Add(part);
     }
 
     /// <summary>

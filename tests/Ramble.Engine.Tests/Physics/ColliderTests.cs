@@ -40,9 +40,7 @@ public class ColliderTests
         var slope = s.Object("Slope");
         var edge = slope.AddComponent<EdgeCollider>();
         edge.points = new[] { new Vector2(-5, 0), new Vector2(0, 0), new Vector2(5, 0) };
-        var box = s.Object("Box", 0, 1);
-        PhysicsScene.Body(box);
-        PhysicsScene.Box(box);
+        var box = s.Crate("Box", 0, 1);
         s.Steps(60);
         Assert.Equal(0.5f, box.transform.position.Y, 1);
         Assert.False(edge.OverlapPoint(new Vector2(0, 0)));
