@@ -34,6 +34,22 @@ public class ColliderTests
     }
 
     [Fact]
+    public void A_convex_polygon_with_more_corners_than_aether_takes_still_rolls_as_one_shape()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var wheel = s.Object("Wheel", 0, 2);
+        PhysicsScene.Body(wheel).angularVelocity = -180;
+        var rim = new Vector2[16];
+        for (int i = 0; i < rim.Length; i++) rim[i] = new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16));
+        wheel.AddComponent<PolygonCollider>().points = rim;
+        s.Steps(100);
+        Assert.Empty(s.Problems);
+        Assert.InRange(wheel.transform.position.Y, 0.95f, 1.05f);
+        Assert.True(wheel.transform.position.X > 0.5f, "a wheel turning clockwise rolls right");
+    }
+
+    [Fact]
     public void An_edge_holds_a_body_but_is_never_tapped()
     {
         using var s = new PhysicsScene();
