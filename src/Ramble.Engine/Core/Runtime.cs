@@ -163,10 +163,13 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    // Names for error lines, made once: an enum's ToString allocates on every call.
+    private static readonly string[] StageNames = Enum.GetNames<FrameStage>();
+
     private void RunStage(FrameStage stage)
     {
         var list = _stages[(int)stage];
-        for (int i = 0; i < list.Count; i++) Guard(list[i], stage.ToString());
+        for (int i = 0; i < list.Count; i++) Guard(list[i], StageNames[(int)stage]);
     }
 
     private void RunList(ComponentList list, Action<Component> call, string what)
