@@ -7,5 +7,6 @@ internal static class EngineModules
     {
         UI.EventSystem.Install(rt);
         Rendering.VisibilitySystem.Install(rt);
+        Skeletal.SkeletalSystem.Install(rt);
     }
 }
