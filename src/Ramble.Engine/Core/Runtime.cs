@@ -83,6 +83,9 @@ public sealed class Runtime : IDisposable
     public int ScreenHeight { get; set; }
     public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
 
+    /// <summary>A colour the host lays over the whole screen after everything else (scene fades); clear when unused.</summary>
+    public Color ScreenOverlay { get; set; } = Color.clear;
+
     /// <summary>Set by quitting; the host closes its window when it sees it.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -163,7 +166,6 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    // Names for error lines, made once: an enum's ToString allocates on every call.
     private static readonly string[] StageNames = Enum.GetNames<FrameStage>();
 
     private void RunStage(FrameStage stage)
