@@ -2,35 +2,27 @@ using System.Diagnostics;
 
 namespace Ramble.Bench;
 
-/// <summary>Times frames and counts the bytes they allocate on this thread; prints median and 99th percentile.</summary>
-public sealed class FrameTimer
+/// <summary>Times frames after a warm-up and counts the bytes they allocate on this thread.</summary>
+public static class FrameTimer
 {
-    private readonly long[] _ticks;
-    private int _count;
-    private long _allocStart, _allocated;
+    public readonly record struct Result(double MedianUs, double P99Us, long AllocBytesPerFrame);
 
-    public FrameTimer(int frames) => _ticks = new long[frames];
-
-    public void Measure(Action frame)
+    public static Result Measure(Action frame, int warmup, int frames)
     {
-        _allocStart = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < _ticks.Length; i++)
+        for (int i = 0; i < warmup; i++) frame();
+        var times = new double[frames];
+        var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
         {
-            long t0 = Stopwatch.GetTimestamp();
+            sw.Restart();
             frame();
-            _ticks[i] = Stopwatch.GetTimestamp() - t0;
+            times[i] = sw.Elapsed.TotalMilliseconds * 1000.0;
         }
-        _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
-        _count = _ticks.Length;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return new Result(times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.99))], allocated / frames);
     }
 
-    public double PercentileMicros(double p)
-    {
-        var sorted = (long[])_ticks.Clone();
-        Array.Sort(sorted);
-        int i = Math.Clamp((int)Math.Ceiling(p * _count) - 1, 0, _count - 1);
-        return sorted[i] * 1e6 / Stopwatch.Frequency;
-    }
-
-    public long AllocatedPerFrame => _count == 0 ? 0 : _allocated / _count;
+    public static string Us(double v) => v.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ramble.Engine;
 
@@ -28,11 +27,8 @@ public static class PhysicsBench
         int frames = options.Int("frames", 600);
         using var rt = new Runtime();
         Build(rt, bodies);
-        for (int i = 0; i < WarmUpFrames; i++) rt.Step();
-        var timer = new FrameTimer(frames);
-        timer.Measure(() => rt.Step());
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"physics: bodies={bodies} median_us={timer.PercentileMicros(0.5):F1} p99_us={timer.PercentileMicros(0.99):F1} alloc_bytes_per_frame={timer.AllocatedPerFrame}"));
+        var r = FrameTimer.Measure(() => rt.Step(), WarmUpFrames, frames);
+        Console.WriteLine($"physics: bodies={bodies} median_us={FrameTimer.Us(r.MedianUs)} p99_us={FrameTimer.Us(r.P99Us)} alloc_bytes_per_frame={r.AllocBytesPerFrame}");
         return 0;
     }
 

@@ -1,22 +1,27 @@
 namespace Ramble.Bench;
 
-/// <summary>Runs one benchmark by its verb: <c>physics --bodies N --frames M</c>.</summary>
+/// <summary>Frame-cost, allocation and load measurements of the engine and the game, run in Release.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: Ramble.Bench <verb> [options]; verbs: physics");
+            Console.Error.WriteLine("usage: Ramble.Bench frame|physics|load|scene [options]");
             return 2;
         }
-        var options = new BenchOptions(args[1..]);
-        switch (args[0])
+        var options = new BenchOptions(args.Skip(1).ToArray());
+        return args[0] switch
         {
-            case "physics": return PhysicsBench.Run(options);
-            default:
-                Console.Error.WriteLine($"unknown verb '{args[0]}'");
-                return 2;
-        }
+            "frame" => FrameBench.Run(options),
+            "physics" => PhysicsBench.Run(options),
+            _ => Unknown(args[0]),
+        };
+    }
+
+    private static int Unknown(string verb)
+    {
+        Console.Error.WriteLine($"unknown benchmark '{verb}'");
+        return 2;
     }
 }

@@ -34,9 +34,6 @@ public sealed class Runtime : IDisposable
     public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime is running on this thread");
     public static Runtime? CurrentOrNull => _current;
 
-    // Names for the log, made once: an enum's ToString allocates on every call.
-    private static readonly string[] StageNames = Enum.GetNames<FrameStage>();
-
     private readonly List<Action>[] _stages;
     private readonly Queue<Action> _mainThread = new();
     private readonly object _mainThreadLock = new();
@@ -74,6 +71,11 @@ public sealed class Runtime : IDisposable
     public AudioSystem Audio { get; }
     public UI.EventSystem Events { get; internal set; } = null!;
     public PhysicsWorld Physics { get; internal set; } = null!;
+    public Tweens.TweenRunner Tweens { get; internal set; } = null!;
+    /// <summary>Measures text for label layout; the host swaps the estimate for its fonts.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+    internal ComponentTicker TweenTicker { get; } = new("Tween");
+    internal ComponentTicker AnimationTicker { get; } = new("Animation");
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal TimerScheduler Timers { get; }
@@ -81,6 +83,9 @@ public sealed class Runtime : IDisposable
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    /// <summary>A colour the host lays over the whole screen after everything else (scene fades); clear when unused.</summary>
+    public Color ScreenOverlay { get; set; } = Color.clear;
 
     /// <summary>Set by quitting; the host closes its window when it sees it.</summary>
     public bool QuitRequested { get; private set; }
@@ -161,6 +166,8 @@ public sealed class Runtime : IDisposable
             Guard(next, "main-thread callback");
         }
     }
+
+    private static readonly string[] StageNames = Enum.GetNames<FrameStage>();
 
     private void RunStage(FrameStage stage)
     {
