@@ -15,6 +15,7 @@ public static class Program
         {
             "frame" => FrameBench.Run(options),
             "load" => LoadBench.Run(options),
+            "physics" => PhysicsBench.Run(options),
             _ => Unknown(args[0]),
         };
     }

@@ -12,5 +12,6 @@ internal static class EngineModules
         Tweens.TweenRunner.Install(rt);
         rt.AddStage(FrameStage.Animation, () => rt.AnimationTicker.Run(rt));
         UI.WidgetSystem.Install(rt);
+        PhysicsWorld.Install(rt);
     }
 }

@@ -70,6 +70,7 @@ public sealed class Runtime : IDisposable
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }
     public UI.EventSystem Events { get; internal set; } = null!;
+    public PhysicsWorld Physics { get; internal set; } = null!;
     public Tweens.TweenRunner Tweens { get; internal set; } = null!;
     /// <summary>Measures text for label layout; the host swaps the estimate for its fonts.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();

@@ -27,6 +27,7 @@ public abstract class Renderer : Component
 
     /// <summary>Whether any camera sees it now (updated once per frame).</summary>
     public bool isVisible { get; internal set; }
+    internal int _visibilityFrame;
 
     /// <summary>World bounds; false when it has nothing to draw.</summary>
     public abstract bool TryGetBounds(out Bounds2D bounds);

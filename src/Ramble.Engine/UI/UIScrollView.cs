@@ -35,10 +35,7 @@ public sealed class UIScrollView : Component
 
     private Vector2 Axis => movement == Movement.Vertical ? Vector2.UnitY : Vector2.UnitX;
 
-    protected internal override void Awake()
-    {
-        if (content == null && transform.childCount > 0) content = transform.GetChild(0);
-    }
+    private Transform? Content => content ??= transform.childCount > 0 ? transform.GetChild(0) : null;
 
     protected internal override void OnPress(bool pressed) => Press(pressed);
     protected internal override void OnDrag(Vector2 delta) => Drag(delta);
@@ -95,9 +92,9 @@ public sealed class UIScrollView : Component
 
     private float Shift(float d)
     {
-        if (content == null || d == 0f) return 0f;
+        if (Content is not { } moving || d == 0f) return 0f;
         var axis = new Vector3(Axis * d, 0f);
-        content.position += transform.TransformPoint(axis) - transform.TransformPoint(Vector3.Zero);
+        moving.position += transform.TransformPoint(axis) - transform.TransformPoint(Vector3.Zero);
         return d;
     }
 
@@ -118,12 +115,12 @@ public sealed class UIScrollView : Component
     {
         view = items = default;
         var panel = GetComponent<UIPanel>();
-        if (panel == null || !panel.clipping || content == null) return false;
+        if (panel == null || !panel.clipping || Content is not { } moving) return false;
         var (min, max) = panel.LocalClip;
         view = new Bounds2D(min, max);
 
         _renderers.Clear();
-        content.gameObject.CollectInChildren(_renderers, false);
+        moving.gameObject.CollectInChildren(_renderers, false);
         var toLocal = transform.worldToLocalMatrix;
         bool any = false;
         Span<Vector2> corners = stackalloc Vector2[4];

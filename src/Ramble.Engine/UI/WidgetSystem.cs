@@ -3,11 +3,11 @@ namespace Ramble.Engine.UI;
 /// <summary>
 /// Just before the host draws, walks the scenes and hands every renderer what its panels say:
 /// <see cref="Renderer.inheritedAlpha"/> (the product of the enabled panels' alphas above it),
-/// <see cref="Renderer.worldClip"/> (the intersection of their clips; an empty one is a
-/// zero-size box) and <see cref="Renderer.panelOrder"/> (the nearest panel's depth × 1000, so
-/// a panel's widgets all draw above those of a panel of lower depth; sorting orders stay within
-/// ±999 for that to hold). Renderers outside panels get 1, null and 0. Sprite widgets pick up a
-/// changed sprite name here too.
+/// <see cref="Renderer.worldClip"/> (the intersection of their clips; clips that miss each other
+/// leave a box of no size) and <see cref="Renderer.panelOrder"/> (the nearest panel's depth ×
+/// 1000, so a panel's widgets all draw above those of a panel of lower depth; sorting orders stay
+/// within ±999 for that to hold). Renderers outside panels get 1, null and 0. Sprite widgets pick
+/// up a changed sprite name here too.
 /// </summary>
 internal sealed class WidgetSystem
 {
@@ -61,6 +61,6 @@ internal sealed class WidgetSystem
         if (outer is not Bounds2D a) return inner;
         var min = System.Numerics.Vector2.Max(a.min, inner.min);
         var max = System.Numerics.Vector2.Min(a.max, inner.max);
-        return new Bounds2D(min, System.Numerics.Vector2.Max(min, max));
+        return max.X < min.X || max.Y < min.Y ? new Bounds2D(min, min) : new Bounds2D(min, max);
     }
 }
