@@ -13,6 +13,20 @@ internal static class Motions
 {
     private static readonly Rgba Pepper = Rgba.Hex("#FF8A6A");
 
+    /// <summary>The kinds made to loop: they end exactly where they begin.</summary>
+    public static readonly IReadOnlySet<string> Cycles = new HashSet<string>
+    {
+        "breathe", "idle", "blink", "tailbreathe", "walk", "stroll", "brisk", "bouncewalk", "run", "retreat", "retreatrun",
+        "charge", "hopwalk", "tailwalk", "push", "digwalk", "air", "spring", "flap", "falling", "slide", "sledsit", "sleddown",
+        "ride", "rideback", "dig", "dangle",
+    };
+
+    /// <summary>The kinds that stride, putting each foot down at its footstep event.</summary>
+    public static readonly IReadOnlySet<string> Strides = new HashSet<string>
+    {
+        "walk", "stroll", "brisk", "bouncewalk", "run", "retreat", "retreatrun", "charge", "hopwalk", "tailwalk", "push", "digwalk",
+    };
+
     public static readonly IReadOnlyDictionary<string, Action<Pose>> Kinds = new Dictionary<string, Action<Pose>>
     {
         // standing still
@@ -26,12 +40,12 @@ internal static class Motions
         ["walk"] = p => Stride(p, Walk),
         ["stroll"] = p => Stride(p, Stroll),
         ["brisk"] = p => Stride(p, Brisk),
-        ["bouncewalk"] = p => { Stride(p, Walk); p.Sink(0.05f * p.D.HipHeight * MathF.Abs(Wave(p.U))); p.Nod(0, 8 * Wave(p.U * 2)); },
+        ["bouncewalk"] = p => { Stride(p, Bouncy); p.Nod(0, 8 * Wave(p.U * 2)); },
         ["run"] = p => { Stride(p, Run); p.Nod(-6, -4); p.Wag(-6, 0, 0); },
         ["retreat"] = p => { Stride(p, Back); p.Nod(4, 3); },
         ["retreatrun"] = p => { Stride(p, BackRun); p.Nod(4, 3); },
         ["charge"] = p => { Stride(p, Run); p.Nod(-22, -18); p.OpenJaw(6); },
-        ["hopwalk"] = p => { Stride(p, Run, 2); p.Grounded = Wave(p.U * 2) < 0.3f; p.Sink(0.12f * p.D.HipHeight * MathF.Max(0, Wave(p.U * 2))); },
+        ["hopwalk"] = p => Stride(p, Bound),
         ["tailwalk"] = p => { Stride(p, Walk); p.Wag(0, 22, 2); },
         ["push"] = p => { Stride(p, Shove); p.Nod(-18, -14); p.Lean(-2 * Wave(p.U * 2)); },
         ["digwalk"] = p => { Stride(p, Brisk); Flail(p, 3); p.OpenJaw(8); },

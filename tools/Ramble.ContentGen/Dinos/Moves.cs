@@ -18,6 +18,8 @@ internal static class Moves
     public static readonly Gait Back = new(18, 40, 0.6f, Direction: -1);
     public static readonly Gait BackRun = new(28, 65, 0.45f, Bounce: 0.03f, Direction: -1);
     public static readonly Gait Shove = new(14, 30, 0.7f, Lean: -3);
+    public static readonly Gait Bouncy = new(24, 50, 0.55f, Bounce: 0.05f);
+    public static readonly Gait Bound = new(30, 75, 0.4f, Bounce: 0.14f, Lean: -4);
 
     public static void Breathe(Pose p, float cycles, float depth = 1)
     {
@@ -104,7 +106,10 @@ internal static class Moves
             angles.Add((leg, thigh, knee));
         }
         if (hindSink == float.MinValue) hindSink = 0;
-        float flight = g.Bounce * p.D.HipHeight * MathF.Max(0, Wave(p.U * cycles * 2 + 0.25f));
+        // a runner is highest between footfalls; four feet leave no moment with all of them up
+        bool fourBeat = !rig.IsBiped && p.Line.Events.Any(e => e.Name is "q1" or "q2");
+        float between = Contact(p, rig.Legs.First(l => !l.Front && l.Near));
+        float flight = fourBeat ? 0 : g.Bounce * p.D.HipHeight * MathF.Max(0, -MathF.Cos(4 * MathF.PI * (p.U * cycles - between)));
         p.Sink(hindSink + flight);
         if (!rig.IsBiped && frontSink != float.MinValue)
             p.Lean(MathF.Atan2(frontSink - hindSink, p.D.Shoulder.X) * 180 / MathF.PI);
@@ -179,14 +184,22 @@ internal static class Moves
     {
         if (w == 0) return;
         var d = p.D;
-        float lean = p.Rig.IsBiped ? -32 : -5;
+        float lean = p.Rig.IsBiped ? -24 : -4;
+        float sink = 0.06f * d.HipHeight;
         p.Lean(lean * w);
-        p.Sink(-0.06f * d.HipHeight * w);
+        p.Sink(-sink * w);
         var baseAt = System.Numerics.Vector2.Transform(d.NeckBase, System.Numerics.Matrix3x2.CreateRotation(lean * MathF.PI / 180));
-        float height = d.HipHeight + baseAt.Y - 0.06f * d.HipHeight;
-        float reach = d.NeckLength + d.HeadLength * 0.6f;
-        float dip = MathF.Asin(Math.Clamp((height - d.HeadHeight * 0.3f) / reach, 0, 1)) * 180 / MathF.PI;
-        p.Aim(-dip, -dip - 25, w);
+        float height = d.HipHeight - sink + baseAt.Y;
+        // the steepest neck that still keeps the chin just above the ground
+        float dip = 0;
+        while (dip < 80 && height - Drop(d, dip + 1) > d.HeadHeight * 0.45f) dip++;
+        p.Aim(-dip, -dip - 20, w);
+    }
+
+    private static float Drop(Design d, float dip)
+    {
+        const float deg = MathF.PI / 180;
+        return d.NeckLength * MathF.Sin(dip * deg) + d.HeadLength * 0.85f * MathF.Sin((dip + 20) * deg);
     }
 
     /// <summary>Chewing: the jaw works while <paramref name="w"/> holds, eyes shut with pleasure.</summary>
