@@ -34,8 +34,8 @@ public class GeneratedDinosaurTests
         return (rt, problems);
     }
 
-    private static SkeletonData Load(Runtime rt, string species)
-        => rt.Content.Load<SkeletonData>("Animations/Dinos/" + species) ?? throw new Xunit.Sdk.XunitException($"{species} did not load");
+    private static SkeletonData Load(Runtime rt, string path)
+        => rt.Content.Load<SkeletonData>(path.Contains('/') ? path : "Animations/Dinos/" + path) ?? throw new Xunit.Sdk.XunitException($"{path} did not load");
 
     [Theory]
     [MemberData(nameof(SkeletonPaths))]
@@ -59,7 +59,7 @@ public class GeneratedDinosaurTests
     {
         var (rt, _) = Start();
         using var __ = rt;
-        var data = rt.Content.Load<SkeletonData>(path)!;
+        var data = Load(rt, path);
         var name = path.Split('/')[^1];
         var lines = Lines.Where(l => l.Species == name).ToList();
         Assert.NotEmpty(lines);
@@ -132,7 +132,7 @@ public class GeneratedDinosaurTests
     {
         var (rt, _) = Start();
         using var __ = rt;
-        var data = rt.Content.Load<SkeletonData>(path)!;
+        var data = Load(rt, path);
         var name = path.Split('/')[^1];
         foreach (var line in Lines.Where(l => l.Species == name && Motions.Cycles.Contains(l.Motion)))
         {

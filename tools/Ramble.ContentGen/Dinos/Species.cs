@@ -49,7 +49,7 @@ internal static class Species
             BodyLength = 1.55f, BodyHeight = 1.45f, BodyCentre = V(0.15f, 0.45f), BodyTilt = 38,
             NeckBase = V(0.78f, 1.0f), NeckAngle = 72, NeckSegments = 2, NeckLength = 1.05f, NeckWidth = 0.26f, NeckTipWidth = 0.18f,
             HeadLength = 0.74f, HeadHeight = 0.52f, HeadAngle = -8,
-            TailBase = V(-0.45f, 0.1f), TailAngle = 200, TailSegments = 3, TailLength = 1.2f, TailWidth = 0.4f, TailCurl = 3,
+            TailBase = V(-0.5f, 0.15f), TailAngle = 182, TailSegments = 3, TailLength = 1.1f, TailWidth = 0.42f, TailCurl = -9,
         }, "zoukuaikuai", "huxi"),
         // Triceratops: big round frill and three horns
         new("try", new Design
