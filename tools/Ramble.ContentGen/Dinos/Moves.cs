@@ -38,7 +38,7 @@ internal static class Moves
             if (p.T >= u * p.Duration && p.T < u * p.Duration + 0.12f) p.EyeClosed = true;
     }
 
-    /// <summary>The arms of a biped (quadrupeds have none), added to both sides.</summary>
+    /// <summary>The arms of a biped (quadrupeds have none), added to both sides: positive raises them forward and up, and bends the elbow.</summary>
     public static void Arms(Pose p, float upper, float lower)
     {
         foreach (var a in p.Rig.Arms)
@@ -150,7 +150,7 @@ internal static class Moves
         p.Lean(-7 * w * (p.Rig.IsBiped ? 1.3f : 0.4f));
         p.Nod(-6 * w, -5 * w);
         p.Wag(-8 * w, 0, 0);
-        Arms(p, 15 * w, -15 * w);
+        Arms(p, -15 * w, 15 * w);
     }
 
     /// <summary>Pushing off: legs thrown back and straight, nose up.</summary>
@@ -162,7 +162,7 @@ internal static class Moves
         Legs(p, -28 * w, 12 * w, -30 * w);
         p.Nod(8 * w, 6 * w);
         p.Wag(12 * w, 0, 0);
-        Arms(p, -35 * w, -20 * w);
+        Arms(p, 35 * w, 20 * w);
     }
 
     /// <summary>In the air: legs drawn up under the body.</summary>
@@ -225,7 +225,7 @@ internal static class Moves
         Crouch(p, 0.7f * w);
         foreach (var leg in p.Rig.Legs)
             if (!leg.Front) p.Rot(leg.Upper, (leg.Near ? 12 : -12) * w);
-        Arms(p, -40 * w, -10 * w);
+        Arms(p, 40 * w, 10 * w);
         p.Wag(6 * w, 0, 0);
     }
 
@@ -241,6 +241,6 @@ internal static class Moves
             p.Rot(leg.Lower, (-14 - k * 0.8f) * w);
             if (leg.Foot != null) p.Rot(leg.Foot, -20 * w);
         }
-        Arms(p, -60 * w, -20 * w);
+        Arms(p, 60 * w, 20 * w);
     }
 }
