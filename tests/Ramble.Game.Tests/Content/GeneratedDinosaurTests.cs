@@ -26,23 +26,22 @@ public class GeneratedDinosaurTests
         return data;
     }
 
-    private static (Runtime Runtime, List<string> Problems) Start()
+    /// <summary>A skeleton by its content path, or by species name.</summary>
+    private static SkeletonData Read(string path)
     {
-        var rt = new Runtime(new RuntimeOptions { ContentRoot = ContentStore.FindDefaultRoot() });
-        var problems = new List<string>();
-        rt.Log.Capture += (level, text) => { if (level != LogLevel.Info) problems.Add(text); };
-        return (rt, problems);
+        using var rt = new Runtime(new RuntimeOptions { ContentRoot = ContentStore.FindDefaultRoot() });
+        return rt.Content.Load<SkeletonData>(path.Contains('/') ? path : "Animations/Dinos/" + path) ?? throw new Xunit.Sdk.XunitException($"{path} did not load");
     }
 
-    private static SkeletonData Load(Runtime rt, string path)
-        => rt.Content.Load<SkeletonData>(path.Contains('/') ? path : "Animations/Dinos/" + path) ?? throw new Xunit.Sdk.XunitException($"{path} did not load");
+    private static List<ManifestLine> LinesOf(string path) => Lines.Where(l => l.Species == path.Split('/')[^1]).ToList();
 
     [Theory]
     [MemberData(nameof(SkeletonPaths))]
     public void Every_skeleton_loads_with_a_picture_for_every_attachment(string path)
     {
-        var (rt, problems) = Start();
-        using var _ = rt;
+        using var rt = new Runtime(new RuntimeOptions { ContentRoot = ContentStore.FindDefaultRoot() });
+        var problems = new List<string>();
+        rt.Log.Capture += (level, text) => { if (level != LogLevel.Info) problems.Add(text); };
         var data = rt.Content.Load<SkeletonData>(path);
         Assert.NotNull(data);
         Assert.NotNull(data.Atlas);
@@ -57,11 +56,9 @@ public class GeneratedDinosaurTests
     [MemberData(nameof(SkeletonPaths))]
     public void Every_animation_of_the_manifest_is_in_the_skeleton_with_its_length_and_events(string path)
     {
-        var (rt, _) = Start();
-        using var __ = rt;
-        var data = Load(rt, path);
+        var data = Read(path);
         var name = path.Split('/')[^1];
-        var lines = Lines.Where(l => l.Species == name).ToList();
+        var lines = LinesOf(path);
         Assert.NotEmpty(lines);
         foreach (var line in lines)
         {
@@ -80,9 +77,7 @@ public class GeneratedDinosaurTests
     [MemberData(nameof(SpeciesNames))]
     public void A_dinosaur_stands_on_the_ground_facing_right_three_to_eight_units_long(string species)
     {
-        var (rt, _) = Start();
-        using var __ = rt;
-        var data = Load(rt, species);
+        var data = Read(species);
         var entry = Species.All.First(s => s.Name == species);
         var skeleton = new Skeleton(data);
         skeleton.UpdateWorldTransforms();
@@ -101,16 +96,14 @@ public class GeneratedDinosaurTests
     [MemberData(nameof(SpeciesNames))]
     public void Strides_put_a_foot_on_the_ground_at_each_footstep_event(string species)
     {
-        var (rt, _) = Start();
-        using var __ = rt;
-        var data = Load(rt, species);
+        var data = Read(species);
         var design = Species.All.First(s => s.Name == species).Design;
         var feet = new Dictionary<string, string>
         {
             ["fall"] = "hind_near_foot", ["down"] = "hind_far_foot", ["h1"] = "hind_near_foot", ["h2"] = "hind_far_foot",
             ["q1"] = "front_near_foot", ["q2"] = "front_far_foot",
         };
-        foreach (var line in Lines.Where(l => l.Species == species && Motions.Strides.Contains(l.Motion)))
+        foreach (var line in LinesOf(species).Where(l => Motions.Strides.Contains(l.Motion)))
         {
             Assert.NotEmpty(line.Events);
             var skeleton = new Skeleton(data);
@@ -130,11 +123,9 @@ public class GeneratedDinosaurTests
     [MemberData(nameof(SkeletonPaths))]
     public void Looping_animations_end_in_the_pose_they_start_with(string path)
     {
-        var (rt, _) = Start();
-        using var __ = rt;
-        var data = Load(rt, path);
+        var data = Read(path);
         var name = path.Split('/')[^1];
-        foreach (var line in Lines.Where(l => l.Species == name && Motions.Cycles.Contains(l.Motion)))
+        foreach (var line in LinesOf(path).Where(l => Motions.Cycles.Contains(l.Motion)))
         {
             var clip = data.FindAnimation(line.Animation)!;
             var start = PoseAt(data, clip, 0);
