@@ -215,7 +215,7 @@ internal static class HeadArt
         return s;
     }
 
-    /// <summary>Two spines standing on a neck piece (an Amargasaurus's sail), leaning back.</summary>
+    /// <summary>Two spines standing on a neck segment (an Amargasaurus's sail), leaning back.</summary>
     public static Sketch NeckSpines(Design d, float length, float radius, float height)
     {
         var s = new Sketch();

@@ -78,7 +78,7 @@ internal sealed class Shape
     /// <summary>A smooth closed outline through the points (Catmull-Rom).</summary>
     public static Shape Smooth(params Vector2[] points) => new(Oriented(CatmullRom(points, true)));
 
-    /// <summary>A limb or tail piece: two circles joined by their common tangents.</summary>
+    /// <summary>A limb or tail segment: two circles joined by their common tangents.</summary>
     public static Shape Capsule(Vector2 a, float ra, Vector2 b, float rb)
     {
         var d = b - a;
