@@ -64,7 +64,7 @@ public static class Program
         rt.Log.Info($"Dino Ramble starts in scene '{scene}' with content from {rt.Content.Root}");
 
         // Touchscreen contacts arrive as touches; SDL's pretend mouse clicks for them would be a second finger.
-        Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
+        NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
         try
         {
             using var game = new DinoGame(rt, options, script, trace, scene);

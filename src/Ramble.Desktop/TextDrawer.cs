@@ -18,11 +18,9 @@ namespace Ramble.Desktop;
 internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
 {
     private const float MinPixels = 4f, MaxPixels = 256f;
-    private static readonly XnaVector2[] Around =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
+    /// <summary>Sixteen directions around a circle: enough copies for an outline with round corners.</summary>
+    private static readonly XnaVector2[] Around = Enumerable.Range(0, 16)
+        .Select(i => new XnaVector2(MathF.Cos(i * MathF.PI / 8), MathF.Sin(i * MathF.PI / 8))).ToArray();
 
     private sealed class Layout
     {
@@ -66,7 +64,7 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
             return null;
         }
         var bold = Build(Read(files.Bold, log), cjk) ?? regular;
-        log.Info($"Labels use {files.Regular ?? files.Cjk}{(files.Cjk != null && files.Regular != null ? " with " + files.Cjk + " for CJK" : "")}");
+        log.Info($"Labels use {files.Regular ?? files.Cjk}" + (files.Regular != null && files.Cjk != null ? $" with {files.Cjk} for CJK" : ""));
         return new TextDrawer(device, batch, regular, bold);
     }
 
@@ -90,7 +88,10 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
         {
             if (data == null) continue;
             try { system.AddFont(data); faces++; }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException) { }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                // A face the rasteriser cannot read is left out; the other may still do.
+            }
         }
         if (faces > 0) return system;
         system.Dispose();
@@ -107,7 +108,7 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
         float screenPixels = label.fontSize * scaleY * pixelsPerUnit;
         if (screenPixels < 1f) return;
 
-        var font = (label.bold ? _bold : _regular).GetFont(Math.Clamp(MathF.Round(screenPixels), MinPixels, MaxPixels));
+        var font = (label.bold ? _bold : _regular).GetFont(RasterSize(screenPixels));
         float lineHeight = Math.Max(1, font.LineHeight);
         _unitsPerPixel = label.fontSize / lineHeight;
         var layout = LayoutOf(label, text, font, label.maxWidth > 0 ? label.maxWidth / _unitsPerPixel : 0);
@@ -126,13 +127,25 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
             var segment = new StringSegment(text, line.Start, line.Length);
             if (stroke > 0)
             {
-                // The outline: the glyphs in the outline colour, pushed out in eight directions, under the fill.
+                // The outline: the glyphs in the outline colour, pushed out all around, under the fill.
                 _tint = outline;
                 for (int d = 0; d < Around.Length; d++) font.DrawText(this, segment, at + Around[d] * stroke, XnaColor.White);
             }
             _tint = fill;
             font.DrawText(this, segment, at, XnaColor.White);
         }
+    }
+
+    /// <summary>
+    /// The size glyphs are rasterised at: the label's size on screen, snapped to steps an eighth
+    /// apart, so a label that grows in a tween reuses a few sizes instead of filling the glyph
+    /// atlas with every one (the quads still land at the exact size).
+    /// </summary>
+    private static float RasterSize(float screenPixels)
+    {
+        const float step = 1.125f;
+        float steps = MathF.Round(MathF.Log(Math.Max(screenPixels, MinPixels) / MinPixels, step));
+        return Math.Min(MathF.Round(MinPixels * MathF.Pow(step, steps)), MaxPixels);
     }
 
     private Layout LayoutOf(Label label, string text, SpriteFontBase font, float maxWidth)
