@@ -95,7 +95,7 @@ public sealed class SceneManager
             op.Def = _rt.Content.LoadSceneDef(op.sceneName);
             return true;
         }
-        catch (ContentException e)
+        catch (ContentException e) when (!_rt.Content.Strict)
         {
             op.error = e.Message;
             _rt.Log.Error($"Scene '{op.sceneName}' cannot be loaded: {e.Message}");

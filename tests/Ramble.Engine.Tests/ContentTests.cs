@@ -1,0 +1,199 @@
+using System.Numerics;
+using Ramble.Engine.Content;
+
+namespace Ramble.Engine.Tests;
+
+public enum Mood { Calm, Cross }
+
+public sealed class Tuned : Component
+{
+    public float speed;
+    public int count;
+    public string title = "";
+    public Mood mood;
+    public Vector3 offset;
+    public Color tint = Color.white;
+    public float[] range = Array.Empty<float>();
+    public List<string> names = new();
+    public SceneObject? target;
+    public Transform? core;
+    public Tuned? buddy;
+    public Template? spawn;
+    #pragma warning disable CS0649 // set by content
+    [SerializeField] private int _secret;
+#pragma warning restore CS0649
+    public int Secret => _secret;
+}
+
+public class ContentTests : IDisposable
+{
+    private readonly TestContent _content = new();
+    private Runtime? _rt;
+
+    public void Dispose()
+    {
+        _rt?.Dispose();
+        _content.Dispose();
+    }
+
+    private Runtime Load(string scene)
+    {
+        _content.Write("Scenes/test.json", scene);
+        _rt = _content.NewRuntime();
+        _rt.Content.Strict = true;
+        _rt.Scenes.LoadScene("test");
+        _rt.Step();
+        return _rt;
+    }
+
+    [Fact]
+    public void Fields_enums_vectors_colours_lists_and_references_are_set_before_Awake()
+    {
+        _content.Write("Resources/Prefabs/Crate.json", """{ "name": "Crate", "components": [ { "type": "Tuned", "count": 1 } ] }""");
+        var rt = Load("""
+            [ { "name": "Dino", "tag": "Player", "layer": 10, "position": [1, -2.1], "scale": [2, 2, 1],
+                "components": [ { "type": "Tuned", "speed": 2.5, "count": 3, "title": "hi", "mood": "Cross",
+                                  "offset": [1, 2, 3], "tint": "#FF000080", "range": [1, 2.5], "names": ["a", "b"],
+                                  "target": "@Crate1", "core": "@./Core", "buddy": "@Crate1:Tuned",
+                                  "spawn": "Prefabs/Crate", "_secret": 7 } ],
+                "children": [ { "name": "Core", "position": [0, 0.6, 0] } ] },
+              { "template": "Prefabs/Crate", "name": "Crate1", "position": [5, 0, 0], "set": { "Tuned": { "count": 9 } } } ]
+            """);
+        var dino = SceneObject.FindWithTag("Player")!;
+        var t = dino.GetComponent<Tuned>()!;
+        Assert.Equal((2.5f, 3, "hi", Mood.Cross), (t.speed, t.count, t.title, t.mood));
+        Assert.Equal(new Vector3(1, 2, 3), t.offset);
+        Assert.Equal(0.5f, t.tint.a, 2);
+        Assert.Equal(new[] { 1f, 2.5f }, t.range);
+        Assert.Equal(new[] { "a", "b" }, t.names);
+        Assert.Equal(7, t.Secret);
+        Assert.Equal(10, dino.layer);
+        Assert.Equal(new Vector3(1, -2.1f, 0), dino.transform.localPosition);
+        Assert.Same(dino.transform.Find("Core"), t.core);
+        var crate = SceneObject.Find("Crate1")!;
+        Assert.Same(crate, t.target);
+        Assert.Same(crate.GetComponent<Tuned>(), t.buddy);
+        Assert.Equal(9, t.buddy!.count);
+
+        var copy = rt.Content.Instantiate(t.spawn!);
+        Assert.Equal("Crate(Clone)", copy.name);
+        Assert.Equal(1, copy.GetComponent<Tuned>()!.count);
+    }
+
+    [Theory]
+    [InlineData("""[ { "name": "A", "components": [ { "type": "Tuned", "sped": 1 } ] } ]""", "A", "sped")]
+    [InlineData("""[ { "name": "A", "children": [ { "name": "B", "components": [ { "type": "Tuned", "mood": "Happy" } ] } ] } ]""", "A/B", "mood")]
+    [InlineData("""[ { "name": "A", "components": [ { "type": "Tuned", "count": 1.5 } ] } ]""", "A", "count")]
+    [InlineData("""[ { "name": "A", "components": [ { "type": "Tuned", "target": "@Nobody" } ] } ]""", "A", "target")]
+    [InlineData("""[ { "name": "A", "components": [ { "type": "NoSuchComponent" } ] } ]""", "A", "type")]
+    [InlineData("""[ { "name": "A", "colour": 1 } ]""", "A", "colour")]
+    public void A_bad_content_file_fails_with_one_error_naming_file_object_and_field(string scene, string path, string field)
+    {
+        var e = Assert.Throws<ContentException>(() => Load(scene));
+        Assert.Equal("Scenes/test.json", e.File);
+        Assert.Equal(path, e.ObjectPath);
+        Assert.Equal(field, e.Field);
+        Assert.Contains("Scenes/test.json", e.Message);
+        Assert.Contains(path, e.Message);
+        Assert.Contains(field, e.Message);
+    }
+
+    [Fact]
+    public void Outside_strict_loading_a_bad_field_is_logged_and_the_scene_still_loads()
+    {
+        _content.Write("Scenes/test.json", """[ { "name": "A", "components": [ { "type": "Tuned", "count": "x", "speed": 2 } ] } ]""");
+        _rt = _content.NewRuntime();
+        var errors = new List<string>();
+        _rt.Log.Capture += (l, t) => { if (l == LogLevel.Error) errors.Add(t); };
+        _rt.Scenes.LoadScene("test");
+        _rt.Step();
+        Assert.Equal(2f, SceneObject.Find("A")!.GetComponent<Tuned>()!.speed);
+        Assert.Single(errors);
+    }
+
+    [Fact]
+    public void Copying_a_live_object_remaps_references_inside_it()
+    {
+        var rt = Load("""
+            [ { "name": "Box", "components": [ { "type": "Tuned", "core": "@./Lid", "target": "@Other" } ],
+                "children": [ { "name": "Lid" } ] },
+              { "name": "Other" } ]
+            """);
+        var box = SceneObject.Find("Box")!;
+        var copy = rt.Content.Instantiate(box);
+        var t = copy.GetComponent<Tuned>()!;
+        Assert.Equal("Box(Clone)", copy.name);
+        Assert.Same(copy.transform.Find("Lid"), t.core);
+        Assert.Same(SceneObject.Find("Other"), t.target);
+    }
+
+    [Fact]
+    public void Pictures_atlases_and_wav_clips_load_and_bad_files_give_null()
+    {
+        _content.Write("Resources/Textures/bad.png", "not a picture");
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Textures/sheet.png"), TinyPng(4, 2));
+        _content.Write("Resources/Textures/sheet.atlas.json", """{ "regions": { "left": [0, 0, 2, 2], "right": [2, 0, 2, 2, 0, 0] } }""");
+        Directory.CreateDirectory(Path.Combine(_content.Root, "Resources/Audios"));
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Audios/beep.wav"), Wav(22050, 11025));
+        _rt = _content.NewRuntime();
+        var c = _rt.Content;
+        Assert.Equal(4, c.Load<Texture>("Textures/sheet")!.width);
+        var right = c.Load<Sprite>("Textures/sheet#right")!;
+        Assert.Equal(new Rect(2, 0, 2, 2), right.rect);
+        Assert.Equal(Vector2.Zero, right.pivot);
+        Assert.Equal(0.5f, c.Load<AudioClip>("Audios/beep")!.length, 3);
+        Assert.Null(c.Load<Texture>("Textures/bad"));
+        Assert.Null(c.Load<Texture>("Textures/missing"));
+    }
+
+    internal static byte[] TinyPng(int w, int h)
+    {
+        var rgba = new byte[w * h * 4];
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 13);
+        using var ms = new MemoryStream();
+        // An uncompressed PNG: signature, IHDR, one stored-deflate IDAT, IEND.
+        ms.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        void Chunk(string type, byte[] data)
+        {
+            var len = BitConverter.GetBytes(data.Length); Array.Reverse(len); ms.Write(len);
+            var td = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+            ms.Write(td);
+            var crc = BitConverter.GetBytes(Crc32(td)); Array.Reverse(crc); ms.Write(crc);
+        }
+        var ihdr = new byte[13];
+        BitConverter.GetBytes(w).Reverse().ToArray().CopyTo(ihdr, 0);
+        BitConverter.GetBytes(h).Reverse().ToArray().CopyTo(ihdr, 4);
+        ihdr[8] = 8; ihdr[9] = 6;
+        Chunk("IHDR", ihdr);
+        var raw = new List<byte>();
+        for (int y = 0; y < h; y++) { raw.Add(0); raw.AddRange(rgba.Skip(y * w * 4).Take(w * 4)); }
+        using var z = new MemoryStream();
+        using (var zs = new System.IO.Compression.ZLibStream(z, System.IO.Compression.CompressionLevel.Optimal, true)) zs.Write(raw.ToArray());
+        Chunk("IDAT", z.ToArray());
+        Chunk("IEND", Array.Empty<byte>());
+        return ms.ToArray();
+    }
+
+    private static uint Crc32(byte[] data)
+    {
+        uint c = 0xFFFFFFFF;
+        foreach (var b in data)
+        {
+            c ^= b;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+        }
+        return c ^ 0xFFFFFFFF;
+    }
+
+    internal static byte[] Wav(int rate, int samples)
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(samples * 2);
+        for (int i = 0; i < samples; i++) w.Write((short)(Math.Sin(i * 0.1) * 8000));
+        w.Flush();
+        return ms.ToArray();
+    }
+}
