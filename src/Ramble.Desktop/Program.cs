@@ -46,6 +46,13 @@ public static class Program
 
         using var rt = new Runtime(new RuntimeOptions { Seed = options.Seed ?? (options.FixedFrame ? 1 : Environment.TickCount) });
         var scene = options.Scene ?? FirstScene;
+        if (scene.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && File.Exists(scene))
+        {
+            // A scene file outside the content folder (the test scenes under tests/).
+            var source = new SceneFileSource(scene);
+            rt.Content.Mount(source);
+            scene = source.SceneName;
+        }
         if (!rt.Content.HasScene(scene)) return Refuse($"there is no scene '{scene}' in {rt.Content.Root}");
         rt.Services = Services.CreateDesktop(rt, rt.Content.StreamingFolder);
         rt.Audio.Muted = options.Mute;
