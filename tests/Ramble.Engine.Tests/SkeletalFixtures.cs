@@ -70,6 +70,28 @@ public static class SkeletalFixtures
 
     public static SkeletonData Dino(Atlas? atlas = null) => SkeletonJson.Read(DinoJson, "Animations/dino", _ => atlas ?? MakeAtlas());
 
+    /// <summary>
+    /// A dinosaur of the size the game uses: a spine of <paramref name="bones"/> bones with a slot or
+    /// two on each, a walk that turns every bone smoothly, switches eyes, tints two slots and steps.
+    /// </summary>
+    public static SkeletonData Big(int bones = 20, int slots = 25)
+    {
+        var json = new StringBuilder("""{ "bones": [ { "name": "b0" }""");
+        for (int i = 1; i < bones; i++) json.Append($$""", { "name": "b{{i}}", "parent": "b{{(i - 1) / 2}}", "x": 0.3, "rotation": {{i * 7}} }""");
+        json.Append("""], "slots": [""");
+        for (int i = 0; i < slots; i++) json.Append($$"""{{(i > 0 ? "," : "")}} { "name": "s{{i}}", "bone": "b{{i % bones}}", "attachment": "open" }""");
+        json.Append("""], "attachments": {""");
+        for (int i = 0; i < slots; i++)
+            json.Append($$"""{{(i > 0 ? "," : "")}} "s{{i}}": { "open": { "region": "eye", "width": 0.4, "height": 0.3 }, "shut": { "region": "eye_shut", "width": 0.4, "height": 0.1 } }""");
+        json.Append("""}, "events": [ "step" ], "animations": { "walk": { "duration": 1, "bones": {""");
+        for (int i = 0; i < bones; i++)
+            json.Append($$"""{{(i > 0 ? "," : "")}} "b{{i}}": { "rotate": [ { "time": 0, "angle": 0, "curve": "smooth" }, { "time": 0.5, "angle": 12 }, { "time": 1, "angle": 0 } ] }""");
+        json.Append("""}, "slots": { "s1": { "attachment": [ { "time": 0, "name": "open" }, { "time": 0.9, "name": "shut" } ] },""");
+        json.Append(""" "s2": { "color": [ { "time": 0, "color": "#FFFFFFFF" }, { "time": 1, "color": "#FF8080FF" } ] } },""");
+        json.Append(""" "events": [ { "time": 0, "name": "step" }, { "time": 0.5, "name": "step" } ] } } }""");
+        return SkeletonJson.Read(json.ToString(), "big", _ => MakeAtlas());
+    }
+
     /// <summary>Writes the dinosaur, its atlas and picture under Resources/Animations/.</summary>
     public static TestContent WithDino(this TestContent content)
     {

@@ -26,7 +26,7 @@ public sealed class ContentStore
     }
 
     private readonly Dictionary<Type, Loader> _loaders = new();
-    private readonly Dictionary<(Type, string), Asset?> _cache = new();
+    private readonly Dictionary<(Type, string), Asset> _cache = new();
     private readonly List<IContentSource> _mounted = new();
 
     public ContentStore(Runtime runtime, string root)
@@ -79,7 +79,8 @@ public sealed class ContentStore
             Runtime.Log.Error($"Content '{path}' ({type.Name}) cannot be read: {e.Message}");
             if (Strict && e is ContentException) throw;
         }
-        if (asset != null) asset.path = path;
+        if (asset == null) return null; // not cached: a bundle mounted later may hold it
+        asset.path = path;
         _cache[(type, path)] = asset;
         return asset;
     }
@@ -170,7 +171,7 @@ public sealed class ContentStore
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "Scenes")) || Directory.Exists(Path.Combine(candidate, "Resources"))) return candidate;
+            if (Directory.Exists(Path.Combine(candidate, "Scenes")) || Directory.Exists(Path.Combine(candidate, "Resources")) || Directory.Exists(Path.Combine(candidate, "Settings"))) return candidate;
         }
         return Path.Combine(AppContext.BaseDirectory, "content");
     }

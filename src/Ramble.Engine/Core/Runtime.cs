@@ -70,6 +70,12 @@ public sealed class Runtime : IDisposable
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }
     public UI.EventSystem Events { get; internal set; } = null!;
+    public PhysicsWorld Physics { get; internal set; } = null!;
+    public Tweens.TweenRunner Tweens { get; internal set; } = null!;
+    /// <summary>Measures text for label layout; the host swaps the estimate for its fonts.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+    internal ComponentTicker TweenTicker { get; } = new("Tween");
+    internal ComponentTicker AnimationTicker { get; } = new("Animation");
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal TimerScheduler Timers { get; }
@@ -77,6 +83,9 @@ public sealed class Runtime : IDisposable
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    /// <summary>A colour the host lays over the whole screen after everything else (scene fades); clear when unused.</summary>
+    public Color ScreenOverlay { get; set; } = Color.clear;
 
     /// <summary>Set by quitting; the host closes its window when it sees it.</summary>
     public bool QuitRequested { get; private set; }
@@ -158,10 +167,12 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    private static readonly string[] StageNames = Enum.GetNames<FrameStage>();
+
     private void RunStage(FrameStage stage)
     {
         var list = _stages[(int)stage];
-        for (int i = 0; i < list.Count; i++) Guard(list[i], stage.ToString());
+        for (int i = 0; i < list.Count; i++) Guard(list[i], StageNames[(int)stage]);
     }
 
     private void RunList(ComponentList list, Action<Component> call, string what)

@@ -21,12 +21,42 @@ public readonly record struct Bounds2D(Vector2 min, Vector2 max)
 
 /// <summary>
 /// A 2D shape on an object: a trigger or solid for physics, and the hit area for taps.
-/// The shape lies in the object's local x-y plane, shifted by <see cref="offset"/>.
+/// The shape lies in the object's local x-y plane, shifted by <see cref="offset"/>. For physics it
+/// belongs to the nearest <see cref="Body2D"/> up its hierarchy, or stands still on a static body
+/// of its own when there is none; colliders under a UI Root are tap areas only.
 /// </summary>
 public abstract class Collider : Component
 {
     public bool isTrigger;
     public Vector2 offset;
+
+    internal ColliderLink? _link;
+
+    /// <summary>The body this collider moves with, or null when it stands still on its own.</summary>
+    public Body2D? attachedBody => PhysicsWorld.FindOwner(this, out _);
+
+    protected internal override void OnEnable() => runtime.Physics.Add(this);
+    protected internal override void OnDisable() => runtime.Physics.Remove(this);
+
+    /// <summary>Writes the shape in object-local units (before the offset); the buffer carries it into the body's frame.</summary>
+    private protected abstract void DescribeShape(ShapeBuffer shape);
+
+    internal void Describe(ShapeBuffer shape) => DescribeShape(shape);
+
+    /// <summary>Where a ray in the shape's own frame first meets the shape (see <see cref="Geometry2D"/>).</summary>
+    private protected abstract bool RaycastLocal(Vector2 origin, Vector2 direction, out float t);
+
+    /// <summary>The distance along a world ray (unit direction) to the shape, if it is met within <paramref name="maxDistance"/>.</summary>
+    internal bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance)
+    {
+        var inv = transform.worldToLocalMatrix;
+        var o = Vector3.Transform(new Vector3(origin, transform.position.Z), inv);
+        var d = Vector3.TransformNormal(new Vector3(direction, 0), inv);
+        distance = 0;
+        if (!RaycastLocal(new Vector2(o.X, o.Y) - offset, new Vector2(d.X, d.Y), out var t) || t > maxDistance) return false;
+        distance = t;
+        return true;
+    }
 
     /// <summary>Whether a world point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 world)
@@ -70,6 +100,15 @@ public class BoxCollider : Collider
         into[0] = new(-h.X, -h.Y); into[1] = new(h.X, -h.Y); into[2] = new(h.X, h.Y); into[3] = new(-h.X, h.Y);
         count = 4;
     }
+
+    private protected override void DescribeShape(ShapeBuffer shape)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        LocalOutline(corners, out _);
+        shape.Polygon(corners);
+    }
+
+    private protected override bool RaycastLocal(Vector2 origin, Vector2 direction, out float t) => Geometry2D.RayBox(origin, direction, size * 0.5f, out t);
 }
 
 public class CircleCollider : Collider
@@ -87,6 +126,10 @@ public class CircleCollider : Collider
         }
         count = 8;
     }
+
+    private protected override void DescribeShape(ShapeBuffer shape) => shape.Circle(Vector2.Zero, radius);
+
+    private protected override bool RaycastLocal(Vector2 origin, Vector2 direction, out float t) => Geometry2D.RayCircle(origin, direction, radius, out t);
 }
 
 /// <summary>A solid contact between two colliders, as the collision messages report it.</summary>

@@ -2,7 +2,8 @@ namespace Ramble.Engine.Rendering;
 
 /// <summary>
 /// Walks the scenes in hierarchy order and gathers what is drawn: the enabled cameras and the
-/// enabled renderers of active objects, each renderer with its hierarchy index. Allocation-free
+/// enabled renderers of active objects, each renderer with its hierarchy index. What is about to
+/// be destroyed at the end of the frame is left out. Allocation-free
 /// once its lists have grown.
 /// </summary>
 public sealed class RenderList
@@ -26,12 +27,12 @@ public sealed class RenderList
     private void Visit(Transform t)
     {
         var o = t.gameObject;
-        if (!o.activeSelf || o.IsDestroyed) return;
+        if (!o.activeSelf || o.IsDestroyed || o._destroyPending) return;
         var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.enabled || c._destroyed) continue;
+            if (!c.enabled || c._destroyed || c._destroyPending) continue;
             if (c is Renderer r) Renderers.Add(r);
             else if (c is Camera cam) Cameras.Add(cam);
         }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Ramble.Engine;
 
 /// <summary>
-/// Base of everything the host draws. Draw order: camera depth, then sorting order, then distance
-/// along z (farther first), then hierarchy order. A renderer is visible while its bounds meet any
-/// camera's view; the change raises OnBecameVisible / OnBecameInvisible on its object.
+/// Base of everything the host draws. Draw order: camera depth, then <see cref="drawOrder"/>
+/// (sorting order raised by the enclosing panel's depth), then distance along z (farther first),
+/// then hierarchy order. A renderer is visible while its bounds meet any camera's view; the change
+/// raises OnBecameVisible / OnBecameInvisible on its object.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -18,13 +19,20 @@ public abstract class Renderer : Component
     /// <summary>World rectangle outside which nothing of it is drawn (a clipping panel), or null.</summary>
     public Bounds2D? worldClip { get; set; }
 
+    /// <summary>Order given by the enclosing panel (its depth × 1000), so panels stack as wholes.</summary>
+    public int panelOrder { get; set; }
+
+    /// <summary>What the host sorts by after camera depth: <see cref="panelOrder"/> + <see cref="sortingOrder"/>.</summary>
+    public int drawOrder => panelOrder + sortingOrder;
+
     /// <summary>Whether any camera sees it now (updated once per frame).</summary>
     public bool isVisible { get; internal set; }
+    internal int _visibilityFrame;
 
     /// <summary>World bounds; false when it has nothing to draw.</summary>
     public abstract bool TryGetBounds(out Bounds2D bounds);
 
-    protected static Bounds2D TransformRect(Matrix4x4 world, Vector2 min, Vector2 max)
+    protected internal static Bounds2D TransformRect(Matrix4x4 world, Vector2 min, Vector2 max)
     {
         Span<Vector2> pts = stackalloc Vector2[4];
         pts[0] = Xy(Vector3.Transform(new Vector3(min.X, min.Y, 0), world));
@@ -71,7 +79,11 @@ public class SpriteRenderer : Renderer
 
 public enum TextAlignment { Left, Center, Right }
 
-/// <summary>Text drawn with the host's font: height of a line in local units, alignment, wrapping.</summary>
+/// <summary>
+/// Text drawn with the host's font: height of a line in local units, alignment, wrapping. The
+/// host draws the lines of <see cref="Layout"/>, measured with the runtime's text measurer (see
+/// <see cref="TextLayout"/> for the rules).
+/// </summary>
 public class Label : Renderer
 {
     public string text = "";
@@ -79,18 +91,44 @@ public class Label : Renderer
     public TextAlignment alignment = TextAlignment.Center;
     /// <summary>Wrap width in local units; 0 keeps each line whole.</summary>
     public float maxWidth;
+    /// <summary>Distance between lines as a multiple of the size.</summary>
+    public float lineSpacing = 1f;
     public bool bold;
     public Color outlineColor = Color.clear;
 
-    /// <summary>A rough box before the host measures the text: 0.55 of the size per character.</summary>
+    private readonly List<TextLine> _lines = new();
+    private string? _laidText;
+    private float _laidSize, _laidWidth, _laidSpacing;
+    private TextAlignment _laidAlignment;
+    private bool _laidBold;
+    private ITextMeasurer? _laidWith;
+    private Vector2 _textSize;
+
+    /// <summary>The lines as they are drawn; laid out again only when the text or its settings change.</summary>
+    public IReadOnlyList<TextLine> Layout()
+    {
+        var measurer = runtime.TextMeasurer;
+        if (!ReferenceEquals(_laidText, text) || _laidSize != fontSize || _laidWidth != maxWidth || _laidSpacing != lineSpacing
+            || _laidAlignment != alignment || _laidBold != bold || !ReferenceEquals(_laidWith, measurer))
+        {
+            _textSize = TextLayout.Build(text, fontSize, maxWidth, alignment, lineSpacing, bold, measurer, _lines);
+            (_laidText, _laidSize, _laidWidth, _laidSpacing, _laidAlignment, _laidBold, _laidWith) = (text, fontSize, maxWidth, lineSpacing, alignment, bold, measurer);
+        }
+        return _lines;
+    }
+
+    /// <summary>Width of the widest line and height of all lines, in local units.</summary>
+    public Vector2 textSize { get { Layout(); return _textSize; } }
+
     public override bool TryGetBounds(out Bounds2D bounds)
     {
         bounds = default;
-        if (string.IsNullOrEmpty(text)) return false;
-        float w = text.Length * fontSize * 0.55f;
-        if (maxWidth > 0) w = Math.Min(w, maxWidth);
-        float x0 = alignment switch { TextAlignment.Left => 0, TextAlignment.Right => -w, _ => -w / 2 };
-        bounds = TransformRect(transform.localToWorldMatrix, new Vector2(x0, -fontSize / 2), new Vector2(x0 + w, fontSize / 2));
+        var lines = Layout();
+        if (lines.Count == 0) return false;
+        float x0 = float.MaxValue, x1 = float.MinValue;
+        for (int i = 0; i < lines.Count; i++) { x0 = Math.Min(x0, lines[i].x); x1 = Math.Max(x1, lines[i].x + lines[i].width); }
+        float h = _textSize.Y * 0.5f;
+        bounds = TransformRect(transform.localToWorldMatrix, new Vector2(x0, -h), new Vector2(x1, h));
         return true;
     }
 }

@@ -3,7 +3,8 @@ namespace Ramble.Engine.Rendering;
 /// <summary>
 /// Raises OnBecameVisible / OnBecameInvisible on a renderer's object when its bounds start or stop
 /// meeting any camera's view. Renderers start invisible; a renderer that is disabled, deactivated
-/// or destroyed while visible becomes invisible.
+/// or destroyed while visible becomes invisible in that frame (a destroy counts from the frame it
+/// is asked for, and the message still reaches the object's components before they go).
 /// </summary>
 internal sealed class VisibilitySystem
 {
@@ -24,8 +25,10 @@ internal sealed class VisibilitySystem
     {
         _list.Collect(_rt);
         var cams = _list.Cameras;
+        int frame = _rt.Clock.frameCount;
         foreach (var r in _list.Renderers)
         {
+            r._visibilityFrame = frame;
             bool now = false;
             if (r.TryGetBounds(out var b))
                 for (int i = 0; i < cams.Count && !now; i++)
@@ -36,9 +39,9 @@ internal sealed class VisibilitySystem
             Raise(r, now);
         }
         if (_visible.Count == 0) return;
-        // Visible renderers that were not walked this frame have been switched off or destroyed.
+        // Visible renderers that were not walked this frame have been switched off or are being destroyed.
         foreach (var r in _visible)
-            if (r.IsDestroyed || !r.isActiveAndEnabled) _gone.Add(r);
+            if (r._visibilityFrame != frame) _gone.Add(r);
         foreach (var r in _gone)
         {
             _visible.Remove(r);

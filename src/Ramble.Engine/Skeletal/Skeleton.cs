@@ -34,8 +34,8 @@ public sealed class Skeleton
     /// <summary>Slots in draw order, the first at the back.</summary>
     public IReadOnlyList<Slot> Slots => _slots;
 
-    public Bone? FindBone(string boneName) => Array.Find(_bones, b => b.Data.Name == boneName);
-    public Slot? FindSlot(string slotName) => Array.Find(_slots, s => s.Data.Name == slotName);
+    public Bone? FindBone(string boneName) => Data.FindBone(boneName) is { } b ? _bones[b.Index] : null;
+    public Slot? FindSlot(string slotName) => Data.FindSlot(slotName) is { } s ? _slots[s.Index] : null;
 
     public void SetToSetupPose()
     {

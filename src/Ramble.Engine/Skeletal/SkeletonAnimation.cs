@@ -7,7 +7,8 @@ namespace Ramble.Engine.Skeletal;
 /// Each frame, after LateUpdate, the state advances by the game's delta time × <see cref="timeScale"/>,
 /// its callbacks run, and the skeleton is posed. Slot colours are multiplied by the renderer's
 /// <see cref="Renderer.color"/> and inherited alpha. Giving it another <see cref="skeleton"/> makes
-/// a new skeleton and state (listeners of the old state are not carried over).
+/// a new skeleton and state (listeners of the old state are not carried over). A subclass that
+/// overrides Awake, OnEnable or OnDisable calls the base, which builds and registers it.
 /// </summary>
 public class SkeletonAnimation : Renderer, IGeometryRenderer
 {
@@ -65,7 +66,7 @@ public class SkeletonAnimation : Renderer, IGeometryRenderer
     }
 
     public void BuildGeometry(List<RenderVertex> vertices, List<int> indices)
-        => Skeleton.BuildGeometry(transform.localToWorldMatrix, color.WithAlpha(color.a * inheritedAlpha), vertices, indices);
+        => Skeleton.BuildGeometry(transform.localToWorldMatrix, color, vertices, indices);
 
     public override bool TryGetBounds(out Bounds2D bounds) => Skeleton.TryGetBounds(transform.localToWorldMatrix, out bounds);
 

@@ -36,8 +36,18 @@ public sealed class SkeletonData : Content.Asset
     public SkeletonClip? FindAnimation(string animationName)
         => animationName != null && _clips.TryGetValue(animationName, out var clip) ? clip : null;
 
-    public BoneData? FindBone(string boneName) => Array.Find(BoneArray, b => b.Name == boneName);
-    public SlotData? FindSlot(string slotName) => Array.Find(SlotArray, s => s.Name == slotName);
+    // Plain loops: games look bones up every frame, and a lambda there would allocate.
+    public BoneData? FindBone(string boneName)
+    {
+        foreach (var b in BoneArray) if (b.Name == boneName) return b;
+        return null;
+    }
+
+    public SlotData? FindSlot(string slotName)
+    {
+        foreach (var s in SlotArray) if (s.Name == slotName) return s;
+        return null;
+    }
 }
 
 /// <summary>A bone's rest pose: position, rotation (degrees) and scale in its parent's space.</summary>

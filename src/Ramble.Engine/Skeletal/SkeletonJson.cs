@@ -56,16 +56,9 @@ public static class SkeletonJson
     private static BoneData[] ReadBones(JsonElement root)
     {
         if (!root.TryGetProperty("bones", out var list)) throw new FormatException("a skeleton lists its \"bones\"");
-        RequireKind(list, JsonValueKind.Array, "bones");
         var bones = new List<BoneData>();
-        int i = 0;
-        foreach (var b in list.EnumerateArray())
+        foreach (var (b, where, name) in NamedItems(list, "bones", BoneKeys, "bone"))
         {
-            string where = $"bones[{i++}]";
-            RequireKind(b, JsonValueKind.Object, where);
-            CheckKeys(b, BoneKeys, where);
-            var name = RequiredString(b, "name", where);
-            if (bones.Exists(x => x.Name == name)) throw new FormatException($"{where}: a second bone named '{name}'");
             BoneData? parent = null;
             var parentName = OptionalString(b, "parent", where);
             if (parentName != null)
@@ -88,20 +81,31 @@ public static class SkeletonJson
     {
         var slots = new List<SlotData>();
         if (!root.TryGetProperty("slots", out var list)) return slots.ToArray();
-        RequireKind(list, JsonValueKind.Array, "slots");
-        int i = 0;
-        foreach (var s in list.EnumerateArray())
+        foreach (var (s, where, name) in NamedItems(list, "slots", SlotKeys, "slot"))
         {
-            string where = $"slots[{i++}]";
-            RequireKind(s, JsonValueKind.Object, where);
-            CheckKeys(s, SlotKeys, where);
-            var name = RequiredString(s, "name", where);
-            if (slots.Exists(x => x.Name == name)) throw new FormatException($"{where}: a second slot named '{name}'");
             var boneName = RequiredString(s, "bone", where);
             var bone = Array.Find(bones, b => b.Name == boneName) ?? throw new FormatException($"{where} ('{name}'): no bone '{boneName}'");
             slots.Add(new SlotData(slots.Count, name, bone) { Color = ColorValue(s, "color", where) ?? Color.white });
         }
         return slots.ToArray();
+    }
+
+    /// <summary>The objects of a list, each with where it is in the file and its name, which must be unique.</summary>
+    private static List<(JsonElement, string, string)> NamedItems(JsonElement list, string section, string[] allowed, string what)
+    {
+        RequireKind(list, JsonValueKind.Array, section);
+        var items = new List<(JsonElement, string, string)>();
+        var names = new HashSet<string>();
+        foreach (var e in list.EnumerateArray())
+        {
+            string where = $"{section}[{items.Count}]";
+            RequireKind(e, JsonValueKind.Object, where);
+            CheckKeys(e, allowed, where);
+            var name = RequiredString(e, "name", where);
+            if (!names.Add(name)) throw new FormatException($"{where}: a second {what} named '{name}'");
+            items.Add((e, where, name));
+        }
+        return items;
     }
 
     private static void ReadAttachments(JsonElement root, SlotData[] slots, Atlas? atlas, string path, Action<string>? warn)

@@ -166,7 +166,7 @@ public sealed class EventSystem
     private void Consider(Collider col, Camera cam, Vector3 world, ref SceneObject? best, ref int bestOrder, ref float bestZ)
     {
         var r = col.GetComponent<Renderer>() ?? col.GetComponentInChildren<Renderer>();
-        int order = r?.sortingOrder ?? 0;
+        int order = r?.drawOrder ?? 0;
         float z = col.transform.position.Z;
         // Later in the walk wins ties, as it draws on top.
         if (order > bestOrder || (order == bestOrder && z <= bestZ))
