@@ -5,7 +5,7 @@ namespace Ramble.ContentGen.Raster;
 /// <summary>
 /// A filled region in drawing coordinates: one or more closed outlines, filled by the non-zero
 /// rule (outlines that wind the same way join; a reversed one cuts a hole). Curves are flattened
-/// into short straight pieces when built.
+/// into short straight lines when built.
 /// </summary>
 internal sealed class Shape
 {
