@@ -38,6 +38,32 @@ public sealed class RelayTests
     }
 
     [Fact]
+    public void The_physics_step_reaches_a_child_zones_relay()
+    {
+        using var rig = new GameRig();
+        var prop = new SceneObject("Prop");
+        var zone = new SceneObject("Zone");
+        zone.transform.SetParent(prop.transform);
+        zone.AddComponent<BoxCollider>().isTrigger = true;
+        var dino = new SceneObject("Dino") { tag = "Player" };
+        dino.transform.position = new Vector3(5, 0, 0);
+        dino.AddComponent<Body2D>().bodyType = BodyType2D.Kinematic;
+        dino.AddComponent<BoxCollider>();
+        var heard = new List<string>();
+        var relay = Collider2DEvent.Get(zone);
+        relay.Event_TriggerEnter2D += (sender, other) => heard.Add($"enter:{sender.name}:{other.tag}");
+        relay.Event_TriggerExit2D += (sender, other) => heard.Add($"exit:{sender.name}:{other.tag}");
+
+        rig.Step(3);
+        dino.transform.position = Vector3.Zero;
+        rig.Step(3);
+        dino.transform.position = new Vector3(5, 0, 0);
+        rig.Step(3);
+
+        Assert.Equal(new[] { "enter:Zone:Player", "exit:Zone:Player" }, heard);
+    }
+
+    [Fact]
     public void A_destroyed_relay_is_replaced_by_a_fresh_empty_one()
     {
         using var rig = new GameRig();
