@@ -14,6 +14,8 @@ public static class Program
         return args[0] switch
         {
             "frame" => FrameBench.Run(options),
+            "load" => LoadBench.Run(options),
+            "physics" => PhysicsBench.Run(options),
             "scene" => SceneBench.Run(options),
             _ => Unknown(args[0]),
         };

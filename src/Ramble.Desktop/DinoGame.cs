@@ -65,6 +65,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _rt.Log);
+        if (_renderer.TextMeasurer is { } measurer) _rt.TextMeasurer = measurer;
         _sound = new SoundPlayer(_rt);
         if (_options.Screenshot != null) _present = new SpriteBatch(GraphicsDevice);
         _rt.ScreenWidth = Width;

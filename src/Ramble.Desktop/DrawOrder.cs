@@ -3,12 +3,13 @@ using Ramble.Engine;
 namespace Ramble.Desktop;
 
 /// <summary>A renderer waiting to be drawn by one camera, with the keys it is ordered by.</summary>
-internal readonly record struct DrawItem(Renderer Renderer, int SortingOrder, float Z, int HierarchyIndex);
+internal readonly record struct DrawItem(Renderer Renderer, int Order, float Z, int HierarchyIndex);
 
 /// <summary>
-/// The order a camera draws in: sorting order, then distance along z (the camera looks along +z,
-/// so larger z is farther and drawn first), then hierarchy order. The last key makes it a total
-/// order, so an unstable sort still gives the same picture every frame.
+/// The order a camera draws in: the renderer's draw order (its sorting order raised by its
+/// panel's depth), then distance along z (the camera looks along +z, so larger z is farther and
+/// drawn first), then hierarchy order. The last key makes it a total order, so an unstable sort
+/// still gives the same picture every frame.
 /// </summary>
 internal static class DrawOrder
 {
@@ -17,7 +18,7 @@ internal static class DrawOrder
 
     public static int Compare(DrawItem a, DrawItem b)
     {
-        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder < b.SortingOrder ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
         if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
         return a.HierarchyIndex.CompareTo(b.HierarchyIndex);
     }

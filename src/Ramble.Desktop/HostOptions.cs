@@ -31,7 +31,7 @@ internal sealed class HostOptions
           --assets KIND        take content from "resource" (the content folder) or "bundle" files
           --mute               no sound
           --seed N             seed of the game's random numbers (default: the clock; 1 with --fixed-frame)
-          --scene NAME         start in this scene instead of the first
+          --scene NAME         start in this scene instead of the first (or a scene file: PATH.json)
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: write the last frame to FILE as a PNG
           --trace FILE         write scenes, fingers, keys, sounds and log lines to FILE, one per line

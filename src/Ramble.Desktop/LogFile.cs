@@ -57,6 +57,7 @@ internal sealed class LogFile : IDisposable
 
     private void Write(LogLevel level, string text)
     {
+        // A full disk loses log lines, not the game.
         try { _writer.WriteLine(Format(DateTime.Now, level, text)); }
         catch (IOException) { }
     }

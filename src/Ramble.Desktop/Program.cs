@@ -46,6 +46,13 @@ public static class Program
 
         using var rt = new Runtime(new RuntimeOptions { Seed = options.Seed ?? (options.FixedFrame ? 1 : Environment.TickCount) });
         var scene = options.Scene ?? FirstScene;
+        if (scene.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && File.Exists(scene))
+        {
+            // A scene file outside the content folder (the test scenes under tests/).
+            var source = new SceneFileSource(scene);
+            rt.Content.Mount(source);
+            scene = source.SceneName;
+        }
         if (!rt.Content.HasScene(scene)) return Refuse($"there is no scene '{scene}' in {rt.Content.Root}");
         rt.Services = Services.CreateDesktop(rt, rt.Content.StreamingFolder);
         rt.Audio.Muted = options.Mute;
@@ -64,7 +71,7 @@ public static class Program
         rt.Log.Info($"Dino Ramble starts in scene '{scene}' with content from {rt.Content.Root}");
 
         // Touchscreen contacts arrive as touches; SDL's pretend mouse clicks for them would be a second finger.
-        Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
+        NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
         try
         {
             using var game = new DinoGame(rt, options, script, trace, scene);

@@ -11,9 +11,9 @@ namespace Ramble.Desktop;
 /// Draws the engine's scene each frame. Cameras go by depth; each fills its viewport with its
 /// background (when it clears with a colour), then draws the renderers on the layers it sees in
 /// draw order (<see cref="DrawOrder"/>). Sprites, pictures, labels and geometry renderers all
-/// become textured triangles in world space, batched by picture and clip, seen through the
-/// camera's orthographic view: a camera shows orthographicSize × 2 world units of height and as
-/// much width as its viewport's aspect gives.
+/// become textured triangles in world space, batched by picture, clip and blending, seen through
+/// the camera's orthographic view: a camera shows orthographicSize × 2 world units of height and
+/// as much width as its viewport's aspect gives. Last comes the runtime's screen overlay (fades).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -41,7 +41,10 @@ internal sealed class SceneRenderer : IDisposable
         _text = TextDrawer.Create(device, _batch, log);
     }
 
-    /// <summary>Draws every camera into the current render target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>What measures label text with the fonts labels are drawn in (null without fonts).</summary>
+    public ITextMeasurer? TextMeasurer => _text;
+
+    /// <summary>Draws every camera, then the screen overlay, into the current render target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(Runtime rt, int width, int height)
     {
         _device.Viewport = new Viewport(0, 0, width, height);
@@ -49,8 +52,19 @@ internal sealed class SceneRenderer : IDisposable
         _list.Collect(rt);
         DrawOrder.SortCameras(_list.Cameras);
         foreach (var camera in _list.Cameras) DrawCamera(camera, width, height);
+        if (rt.ScreenOverlay.a > 0) DrawOverlay(rt.ScreenOverlay, width, height);
         _textures.EndFrame();
-        _text?.EndFrame();
+    }
+
+    /// <summary>A colour over the whole screen, seen through a view of one unit per pixel.</summary>
+    private void DrawOverlay(Ramble.Engine.Color color, int width, int height)
+    {
+        _viewport = new Rectangle(0, 0, width, height);
+        _device.Viewport = new Viewport(_viewport);
+        _batch.Begin(Matrix.CreateOrthographicOffCenter(0, width, 0, height, -1, 1), _viewport);
+        Quad(_textures.White, System.Numerics.Matrix4x4.Identity, NVector2.Zero, new NVector2(width, height), NVector2.Zero, NVector2.One,
+            TriangleBatch.Premultiplied(color), false, false);
+        _batch.Flush();
     }
 
     private void DrawCamera(Camera camera, int width, int height)
@@ -82,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if (!camera.Draws(renderer.gameObject.layer)) continue;
             if (count == _items.Length) Array.Resize(ref _items, count * 2);
-            _items[count++] = new DrawItem(renderer, renderer.sortingOrder, renderer.transform.position.Z, i);
+            _items[count++] = new DrawItem(renderer, renderer.drawOrder, renderer.transform.position.Z, i);
         }
         _items.AsSpan(0, count).Sort(DrawOrder.Comparison);
         float pixelsPerUnit = _viewport.Height / _viewSize.Y;
@@ -97,6 +111,10 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawRenderer(Renderer renderer, float pixelsPerUnit)
     {
         if (!Clip(renderer.worldClip)) return;
+        // Meshes blend as their material's shader says, and their pictures may scroll (repeat);
+        // everything else blends over what is there and stops at its picture's edges.
+        if (renderer is MeshRenderer { material: { } material }) _batch.SetStyle(material.shader?.blend ?? ShaderBlend.Alpha, repeat: true);
+        else _batch.SetStyle(ShaderBlend.Alpha, repeat: false);
         switch (renderer)
         {
             case IGeometryRenderer geometry: DrawGeometry(renderer, geometry); break;

@@ -8,40 +8,32 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Ramble.Desktop;
 
 /// <summary>
-/// Draws labels with system fonts. Glyphs are rasterised at the size the label has on screen
-/// (so text stays sharp whatever its scale) and come back from the rasteriser as quads in the
-/// font's pixel space, which are placed in the world through the label's transform and added to
-/// the same triangle batch as sprites: labels rotate, scale, clip and sort like everything else.
-/// A label's <see cref="Label.fontSize"/> is the height of one of its lines in its own units; the
-/// block of lines is centred on the object vertically and aligned about it horizontally.
+/// Draws labels with system fonts, and measures text for the engine's label layout with the same
+/// fonts. Each line of <see cref="Label.Layout"/> is drawn where the layout put it; a label's
+/// <see cref="Label.fontSize"/> is the height of one line in its own units. Glyphs are rasterised
+/// at the size the label has on screen (so text stays sharp whatever its scale) and come back
+/// from the rasteriser as quads in the font's pixel space, which are placed in the world through
+/// the label's transform and added to the same triangle batch as sprites: labels rotate, scale,
+/// clip and sort like everything else.
 /// </summary>
-internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
+internal sealed class TextDrawer : IFontStashRenderer2, ITextMeasurer, IDisposable
 {
     private const float MinPixels = 4f, MaxPixels = 256f;
-    private static readonly XnaVector2[] Around =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
-
-    private sealed class Layout
-    {
-        public string Text = "";
-        public float MaxWidth = -1;
-        public SpriteFontBase? Font;
-        public readonly List<TextLine> Lines = new();
-        public readonly List<float> Widths = new();
-    }
+    /// <summary>The size text is measured at for layout; widths scale with the size from there.</summary>
+    private const float MeasurePixels = 48f;
+    /// <summary>Sixteen directions around a circle: enough copies for an outline with round corners.</summary>
+    private static readonly XnaVector2[] Around = Enumerable.Range(0, 16)
+        .Select(i => new XnaVector2(MathF.Cos(i * MathF.PI / 8), MathF.Sin(i * MathF.PI / 8))).ToArray();
 
     private readonly TriangleBatch _batch;
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
-    private readonly UsageCache<Label, Layout> _layouts = new(forgetAfter: 600, sweepEvery: 300);
+    private readonly System.Text.StringBuilder _measured = new();
 
-    // The label being drawn: where the rasteriser's quads go.
+    // The line being drawn: where the rasteriser's quads go.
     private System.Numerics.Matrix4x4 _world;
     private float _unitsPerPixel;
-    private float _blockTop;
+    private System.Numerics.Vector2 _lineTopLeft;
     private XnaColor _tint;
 
     private TextDrawer(GraphicsDevice device, TriangleBatch batch, FontSystem regular, FontSystem bold)
@@ -66,7 +58,7 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
             return null;
         }
         var bold = Build(Read(files.Bold, log), cjk) ?? regular;
-        log.Info($"Labels use {files.Regular ?? files.Cjk}{(files.Cjk != null && files.Regular != null ? " with " + files.Cjk + " for CJK" : "")}");
+        log.Info($"Labels use {files.Regular ?? files.Cjk}" + (files.Regular != null && files.Cjk != null ? $" with {files.Cjk} for CJK" : ""));
         return new TextDrawer(device, batch, regular, bold);
     }
 
@@ -90,11 +82,23 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
         {
             if (data == null) continue;
             try { system.AddFont(data); faces++; }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException) { }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                // A face the rasteriser cannot read is left out; the other may still do.
+            }
         }
         if (faces > 0) return system;
         system.Dispose();
         return null;
+    }
+
+    /// <summary>Width of a run of text in a label's local units, at a line height of <paramref name="fontSize"/>.</summary>
+    public float Width(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        if (text.IsEmpty || fontSize <= 0) return 0;
+        var font = (bold ? _bold : _regular).GetFont(MeasurePixels);
+        _measured.Clear().Append(text);
+        return font.MeasureString(_measured).X * fontSize / Math.Max(1, font.LineHeight);
     }
 
     /// <summary>Adds a label's glyphs to the batch; <paramref name="pixelsPerUnit"/> is the camera's screen pixels per world unit.</summary>
@@ -107,58 +111,43 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
         float screenPixels = label.fontSize * scaleY * pixelsPerUnit;
         if (screenPixels < 1f) return;
 
-        var font = (label.bold ? _bold : _regular).GetFont(Math.Clamp(MathF.Round(screenPixels), MinPixels, MaxPixels));
-        float lineHeight = Math.Max(1, font.LineHeight);
-        _unitsPerPixel = label.fontSize / lineHeight;
-        var layout = LayoutOf(label, text, font, label.maxWidth > 0 ? label.maxWidth / _unitsPerPixel : 0);
-        _blockTop = -layout.Lines.Count * lineHeight / 2f;
-
+        var font = (label.bold ? _bold : _regular).GetFont(RasterSize(screenPixels));
+        _unitsPerPixel = label.fontSize / Math.Max(1, font.LineHeight);
         var fill = TriangleBatch.Premultiplied(label.color, label.inheritedAlpha);
         var outline = TriangleBatch.Premultiplied(label.outlineColor, label.inheritedAlpha);
         float stroke = label.outlineColor.a > 0 ? Math.Max(1f, font.FontSize / 16f) : 0f;
-        for (int i = 0; i < layout.Lines.Count; i++)
+        var lines = label.Layout();
+        for (int i = 0; i < lines.Count; i++)
         {
-            var line = layout.Lines[i];
-            if (line.Length == 0) continue;
-            float width = layout.Widths[i];
-            float x = label.alignment switch { TextAlignment.Left => 0, TextAlignment.Right => -width, _ => -width / 2 };
-            var at = new XnaVector2(x, i * lineHeight);
-            var segment = new StringSegment(text, line.Start, line.Length);
+            var line = lines[i];
+            if (line.length == 0) continue;
+            // A line's y is the middle of its height; the rasteriser counts from its top.
+            _lineTopLeft = new System.Numerics.Vector2(line.x, line.y + label.fontSize / 2);
+            var segment = new StringSegment(text, line.start, line.length);
             if (stroke > 0)
             {
-                // The outline: the glyphs in the outline colour, pushed out in eight directions, under the fill.
+                // The outline: the glyphs in the outline colour, pushed out all around, under the fill.
                 _tint = outline;
-                for (int d = 0; d < Around.Length; d++) font.DrawText(this, segment, at + Around[d] * stroke, XnaColor.White);
+                for (int d = 0; d < Around.Length; d++) font.DrawText(this, segment, Around[d] * stroke, XnaColor.White);
             }
             _tint = fill;
-            font.DrawText(this, segment, at, XnaColor.White);
+            font.DrawText(this, segment, XnaVector2.Zero, XnaColor.White);
         }
     }
 
-    private Layout LayoutOf(Label label, string text, SpriteFontBase font, float maxWidth)
+    /// <summary>
+    /// The size glyphs are rasterised at: the label's size on screen, snapped to steps an eighth
+    /// apart, so a label that grows in a tween reuses a few sizes instead of filling the glyph
+    /// atlas with every one (the quads still land at the exact size).
+    /// </summary>
+    private static float RasterSize(float screenPixels)
     {
-        if (!_layouts.TryGet(label, out var layout))
-        {
-            layout = new Layout();
-            _layouts.Add(label, layout);
-        }
-        if (layout.Font != font || layout.MaxWidth != maxWidth || layout.Text != text) Relayout(layout, text, font, maxWidth);
-        return layout;
+        const float step = 1.125f;
+        float steps = MathF.Round(MathF.Log(Math.Max(screenPixels, MinPixels) / MinPixels, step));
+        return Math.Min(MathF.Round(MinPixels * MathF.Pow(step, steps)), MaxPixels);
     }
 
-    /// <summary>Breaks and measures the lines again (only when the text, its size or its width changed).</summary>
-    private static void Relayout(Layout layout, string text, SpriteFontBase font, float maxWidth)
-    {
-        layout.Font = font;
-        layout.MaxWidth = maxWidth;
-        layout.Text = text;
-        TextWrap.Wrap(text, maxWidth, (start, length) => font.MeasureString(text.Substring(start, length)).X, layout.Lines);
-        layout.Widths.Clear();
-        foreach (var line in layout.Lines)
-            layout.Widths.Add(line.Length == 0 ? 0 : font.MeasureString(text.Substring(line.Start, line.Length)).X);
-    }
-
-    /// <summary>A glyph quad from the rasteriser, in font pixels (y down from the block's first line).</summary>
+    /// <summary>A glyph quad from the rasteriser, in font pixels (y down from the line's top).</summary>
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
@@ -172,12 +161,10 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
 
     private void Corner(in VertexPositionColorTexture v)
     {
-        var local = new System.Numerics.Vector3(v.Position.X * _unitsPerPixel, -(v.Position.Y + _blockTop) * _unitsPerPixel, 0);
+        var local = new System.Numerics.Vector3(_lineTopLeft.X + v.Position.X * _unitsPerPixel, _lineTopLeft.Y - v.Position.Y * _unitsPerPixel, 0);
         var world = System.Numerics.Vector3.Transform(local, _world);
         _batch.Vertex(new System.Numerics.Vector2(world.X, world.Y), new System.Numerics.Vector2(v.TextureCoordinate.X, v.TextureCoordinate.Y), _tint);
     }
-
-    public void EndFrame() => _layouts.EndFrame();
 
     public void Dispose()
     {

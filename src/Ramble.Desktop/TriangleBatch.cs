@@ -1,24 +1,33 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Ramble.Engine;
 
 namespace Ramble.Desktop;
 
 /// <summary>
 /// Collects textured, coloured triangles in world space and draws them in as few calls as the
-/// draw order allows: a batch is sent when the picture or the clip rectangle changes, or when it
-/// is full. Colours are premultiplied by alpha, like the pictures. Its arrays grow to the busiest
-/// frame and are reused after that.
+/// draw order allows: a batch is sent when the picture, the clip rectangle or the blending
+/// changes, or when it is full. Colours are premultiplied by alpha, like the pictures. Its arrays
+/// grow to the busiest frame and are reused after that.
 /// </summary>
 internal sealed class TriangleBatch : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    /// <summary>Adds premultiplied colour: glows and sparkles.</summary>
+    private readonly BlendState _additive = new()
+    {
+        ColorSourceBlend = Blend.One, AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+    };
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private int[] _indices = new int[6144];
     private int _vertexCount, _indexCount, _base;
     private Texture2D? _texture;
     private Rectangle _scissor;
+    private ShaderBlend _blend;
+    private bool _repeat;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -33,10 +42,19 @@ internal sealed class TriangleBatch : IDisposable
         _effect.View = Matrix.Identity;
         _effect.Projection = projection;
         _scissor = viewport;
-        _device.BlendState = BlendState.AlphaBlend;
+        _blend = ShaderBlend.Alpha;
+        _repeat = false;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _rasterizer;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
+    }
+
+    /// <summary>How what follows is blended, and whether its picture repeats beyond its edges (a scrolling mesh).</summary>
+    public void SetStyle(ShaderBlend blend, bool repeat)
+    {
+        if (blend == _blend && repeat == _repeat) return;
+        Flush();
+        _blend = blend;
+        _repeat = repeat;
     }
 
     /// <summary>Clips what follows to a rectangle of render-target pixels (from the top left).</summary>
@@ -57,7 +75,7 @@ internal sealed class TriangleBatch : IDisposable
         _base = _vertexCount;
     }
 
-    public void Vertex(System.Numerics.Vector2 position, System.Numerics.Vector2 uv, Color premultiplied)
+    public void Vertex(System.Numerics.Vector2 position, System.Numerics.Vector2 uv, Microsoft.Xna.Framework.Color premultiplied)
         => _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(position.X, position.Y, 0), premultiplied, new Vector2(uv.X, uv.Y));
 
     public void Index(int relative) => _indices[_indexCount++] = _base + relative;
@@ -72,6 +90,8 @@ internal sealed class TriangleBatch : IDisposable
     public void Flush()
     {
         if (_indexCount == 0 || _texture == null) { _vertexCount = _indexCount = 0; return; }
+        _device.BlendState = _blend switch { ShaderBlend.Additive => _additive, ShaderBlend.Opaque => BlendState.Opaque, _ => BlendState.AlphaBlend };
+        _device.SamplerStates[0] = _repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.ScissorRectangle = _scissor;
@@ -80,15 +100,16 @@ internal sealed class TriangleBatch : IDisposable
     }
 
     /// <summary>An engine colour, with an extra alpha factor, premultiplied for drawing.</summary>
-    public static Color Premultiplied(Ramble.Engine.Color c, float alpha = 1f)
+    public static Microsoft.Xna.Framework.Color Premultiplied(Ramble.Engine.Color c, float alpha = 1f)
     {
         float a = Math.Clamp(c.a * alpha, 0f, 1f);
-        return new Color(c.r * a, c.g * a, c.b * a, a);
+        return new Microsoft.Xna.Framework.Color(c.r * a, c.g * a, c.b * a, a);
     }
 
     public void Dispose()
     {
         _effect.Dispose();
         _rasterizer.Dispose();
+        _additive.Dispose();
     }
 }

@@ -23,20 +23,20 @@ internal sealed class WindowInput
 
     public void Poll(InputSystem input, int width, int height, bool windowActive)
     {
-        PollMouse(input, width, height, windowActive);
+        PollMouse(input, width, height);
         PollTouch(input, height);
         PollKeys(input, windowActive);
     }
 
-    private void PollMouse(InputSystem input, int width, int height, bool windowActive)
+    private void PollMouse(InputSystem input, int width, int height)
     {
         var mouse = Mouse.GetState();
         var at = InputScript.ToScreen(new System.Numerics.Vector2(mouse.X, mouse.Y), height);
         bool pressed = mouse.LeftButton == ButtonState.Pressed;
         if (pressed && !_mouseDown)
         {
-            // A press only counts inside the focused window (clicks elsewhere are not the child's).
-            if (!windowActive || mouse.X < 0 || mouse.Y < 0 || mouse.X >= width || mouse.Y >= height) return;
+            // A press only counts inside the window; the click that brings the window to the front counts too.
+            if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= width || mouse.Y >= height) return;
             _mouseDown = true;
             _ids.MouseHeld = true;
             _mouseAt = at;

@@ -6,7 +6,7 @@ namespace Ramble.Desktop.Tests;
 public class DrawOrderTests
 {
     [Fact]
-    public void Sorting_order_first_then_farther_z_then_hierarchy()
+    public void Draw_order_first_then_farther_z_then_hierarchy()
     {
         var items = new[]
         {

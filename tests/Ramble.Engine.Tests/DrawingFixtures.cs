@@ -31,3 +31,15 @@ public static class DrawingFixtures
         return lines;
     }
 }
+
+/// <summary>Compares vectors component by component within a tolerance.</summary>
+public sealed class VectorTolerance : IEqualityComparer<System.Numerics.Vector3>, IEqualityComparer<System.Numerics.Vector2>
+{
+    private readonly float _tolerance;
+    public VectorTolerance(float tolerance = 1e-4f) => _tolerance = tolerance;
+    private bool Near(float a, float b) => MathF.Abs(a - b) <= _tolerance;
+    public bool Equals(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => Near(a.X, b.X) && Near(a.Y, b.Y) && Near(a.Z, b.Z);
+    public bool Equals(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => Near(a.X, b.X) && Near(a.Y, b.Y);
+    public int GetHashCode(System.Numerics.Vector3 v) => 0;
+    public int GetHashCode(System.Numerics.Vector2 v) => 0;
+}

@@ -76,7 +76,7 @@ public class SkeletonAnimationTests : IDisposable
         Assert.Same(anim.skeleton!.Atlas!.texture, geometry.GeometryTexture);
         var vertices = new List<RenderVertex>();
         var indices = new List<int>();
-        anim.inheritedAlpha = 0.5f;
+        anim.color = anim.color.WithAlpha(anim.color.a * 0.5f); // panel alpha is the host's to apply
         geometry.BuildGeometry(vertices, indices);
 
         Assert.Equal(8, vertices.Count);

@@ -193,12 +193,3 @@ public class WidgetTweenTests : IDisposable
         Assert.Equal(0.5f, _box.transform.localPosition.X, 3);
     }
 }
-
-/// <summary>Compares vectors component by component within a tolerance.</summary>
-public sealed class VectorTolerance : IEqualityComparer<Vector3>
-{
-    private readonly float _tolerance;
-    public VectorTolerance(float tolerance) => _tolerance = tolerance;
-    public bool Equals(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) <= _tolerance && MathF.Abs(a.Y - b.Y) <= _tolerance && MathF.Abs(a.Z - b.Z) <= _tolerance;
-    public int GetHashCode(Vector3 v) => 0;
-}

@@ -20,7 +20,7 @@ internal static class Dinos
         Name = "logo_dino", Stance = Stance.Biped, Head = HeadKind.Theropod,
         Skin = Rgba.Hex("#7CCB4E"), Belly = Rgba.Hex("#F4FFD0"), Accent = Rgba.Hex("#FFB347"), Marks = Rgba.Hex("#5FB03A"), Pattern = Pattern.Spots,
         Thigh = 0.3f, Shin = 0.26f, Ankle = 0.11f, FootLength = 0.3f, LegWidth = 0.2f,
-        FrontThigh = 0.22f, FrontShin = 0.2f, FrontWidth = 0.085f, Shoulder = new(0.36f, 0.12f),
+        FrontThigh = 0.3f, FrontShin = 0.26f, FrontWidth = 0.11f, Shoulder = new(0.36f, 0.14f),
         BodyLength = 1.0f, BodyHeight = 0.85f, BodyCentre = new(0.1f, 0.2f), BodyTilt = 18,
         NeckBase = new(0.4f, 0.45f), NeckAngle = 65, NeckLength = 0.22f, NeckWidth = 0.26f, NeckTipWidth = 0.25f,
         HeadLength = 0.95f, HeadHeight = 0.78f, HeadAngle = 0,

@@ -8,10 +8,10 @@ internal static class EngineModules
         UI.EventSystem.Install(rt);
         Rendering.VisibilitySystem.Install(rt);
         Skeletal.SkeletalSystem.Install(rt);
-        PhysicsWorld.Install(rt);
         rt.AddStage(FrameStage.Tweens, () => rt.TweenTicker.Run(rt));
         Tweens.TweenRunner.Install(rt);
         rt.AddStage(FrameStage.Animation, () => rt.AnimationTicker.Run(rt));
         UI.WidgetSystem.Install(rt);
+        PhysicsWorld.Install(rt);
     }
 }

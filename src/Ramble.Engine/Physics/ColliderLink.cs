@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Ramble.Engine;
@@ -25,6 +26,8 @@ internal sealed class ColliderLink
     /// <summary>The Aether body the fixtures hang on.</summary>
     public Body? BuiltOn;
     public readonly List<Fixture> Fixtures = new();
+    /// <summary>The edges of a chain fixture, taken once when it is built, for trigger tests.</summary>
+    public EdgeShape[]? ChainEdges;
     public readonly ShapeBuffer Wanted = new();
     public readonly ShapeBuffer Built = new();
     public bool Warned;

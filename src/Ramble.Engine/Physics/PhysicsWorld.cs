@@ -1,8 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
-using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Ramble.Engine;
@@ -26,16 +23,9 @@ public sealed class PhysicsWorld
     private readonly List<Joint2D> _joints = new();
     private readonly List<object> _retired = new();
     private readonly List<Transform> _moved = new();
-    private readonly QueryReportFixtureDelegate _onTriggerCandidate;
     private int _nextId;
     private int _filterVersion;
     private Body? _ground;
-
-    // The trigger being tested against what the broad phase finds around it.
-    private ColliderLink? _probe;
-    private Fixture? _probeFixture;
-    private int _probeChild;
-    private AetherTransform _probePose;
 
     private PhysicsWorld(Runtime rt)
     {
@@ -52,7 +42,6 @@ public sealed class PhysicsWorld
         cm.CollideMultithreadThreshold = int.MaxValue;
         cm.ContactFilter = SolidsTouch;
         _contacts = new ContactTracker(rt);
-        _onTriggerCandidate = OnTriggerCandidate;
     }
 
     internal static void Install(Runtime rt)
@@ -84,51 +73,36 @@ public sealed class PhysicsWorld
 
     // Registration, from the components' OnEnable and OnDisable. Aether is changed at the next step.
 
-    internal void Add(Body2D body)
-    {
-        if (body._registered) return;
-        body._registered = true;
-        _bodies.Add(body);
-    }
-
-    internal void Remove(Body2D body)
-    {
-        if (!body._registered) return;
-        body._registered = false;
-        _bodies.Remove(body);
-        _retired.Add(body);
-    }
+    internal void Add(Body2D body) => Enlist(_bodies, body, ref body._registered);
+    internal void Remove(Body2D body) => Retire(_bodies, body, ref body._registered);
+    internal void Add(Joint2D joint) => Enlist(_joints, joint, ref joint._registered);
+    internal void Remove(Joint2D joint) => Retire(_joints, joint, ref joint._registered);
 
     internal void Add(Collider collider)
     {
         var link = collider._link ??= new ColliderLink(collider, ++_nextId);
-        if (link.Registered) return;
-        link.Registered = true;
-        _colliders.Add(link);
+        Enlist(_colliders, link, ref link.Registered);
     }
 
     internal void Remove(Collider collider)
     {
-        var link = collider._link;
-        if (link == null || !link.Registered) return;
-        link.Registered = false;
-        _colliders.Remove(link);
-        _retired.Add(link);
+        if (collider._link is { } link) Retire(_colliders, link, ref link.Registered);
     }
 
-    internal void Add(Joint2D joint)
+    private static void Enlist<T>(List<T> list, T part, ref bool registered)
     {
-        if (joint._registered) return;
-        joint._registered = true;
-        _joints.Add(joint);
+        if (registered) return;
+        registered = true;
+        list.Add(part);
     }
 
-    internal void Remove(Joint2D joint)
+    /// <summary>Takes a part out of the step; its Aether side is torn down at the next step, unless it comes back first.</summary>
+    private void Retire<T>(List<T> list, T part, ref bool registered) where T : class
     {
-        if (!joint._registered) return;
-        joint._registered = false;
-        _joints.Remove(joint);
-        _retired.Add(joint);
+        if (!registered) return;
+        registered = false;
+        list.Remove(part);
+        _retired.Add(part);
     }
 
     /// <summary>
@@ -351,49 +325,29 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Aether reports sensors only against dynamic bodies; a trigger here fires against any body,
-    /// so each trigger asks the broad phase what lies around it and tests the shapes itself.
+    /// Aether reports sensors only against dynamic bodies (and its own overlap test allocates); a
+    /// trigger here fires against any body, so each trigger is tested against every live collider:
+    /// first their fixtures' boxes, then the shapes. Triggers are few, so this stays cheap.
     /// </summary>
     private void GatherTriggers()
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var link = _colliders[i];
-            if (!link.Live || !link.Built.IsTrigger) continue;
-            _probe = link;
-            link.BuiltOn!.GetTransform(out _probePose);
-            foreach (var f in link.Fixtures)
+            var trigger = _colliders[i];
+            if (!trigger.Live || !trigger.Built.IsTrigger) continue;
+            for (int k = 0; k < _colliders.Count; k++)
             {
-                _probeFixture = f;
-                for (int child = 0; child < f.Shape.ChildCount; child++)
-                {
-                    _probeChild = child;
-                    f.GetAABB(out var box, child);
-                    _world.QueryAABB(_onTriggerCandidate, ref box);
-                }
+                var other = _colliders[k];
+                if (other == trigger || !other.Live) continue;
+                // Two triggers meet once, from the side of the lower id.
+                if (other.Built.IsTrigger && other.Id < trigger.Id) continue;
+                // A trigger needs a body on one side at least, and a body does not touch itself.
+                if (trigger.Owner == null && other.Owner == null) continue;
+                if (trigger.Owner != null && trigger.Owner == other.Owner) continue;
+                if (!_settings.Touch(trigger.Collider.gameObject.layer, other.Collider.gameObject.layer)) continue;
+                if (ShapeOverlap.Any(trigger, other)) _contacts.Trigger(trigger, other);
             }
         }
-        _probe = null;
-        _probeFixture = null;
-    }
-
-    private bool OnTriggerCandidate(Fixture other)
-    {
-        var me = _probe!;
-        if (other.Tag is not ColliderLink them || them == me) return true;
-        // A trigger needs a body on one side at least, and a body does not touch itself.
-        if (me.Owner == null && them.Owner == null) return true;
-        if (me.Owner != null && me.Owner == them.Owner) return true;
-        if (!_settings.Touch(me.Collider.gameObject.layer, them.Collider.gameObject.layer)) return true;
-        other.Body.GetTransform(out AetherTransform pose);
-        var shape = other.Shape;
-        for (int k = 0; k < shape.ChildCount; k++)
-        {
-            if (!AetherCollision.TestOverlap(_probeFixture!.Shape, _probeChild, shape, k, ref _probePose, ref pose)) continue;
-            _contacts.Trigger(me, them);
-            break;
-        }
-        return true;
     }
 
     // Queries: they read the colliders' transforms, so they see moves made since the last step.

@@ -106,6 +106,13 @@ internal sealed class ShapeBuffer
             if (kind == PolygonKind) BuildPolygon(verts, density, Add, Warn);
             else BuildChain(verts, Add, Warn);
         }
+        link.ChainEdges = null;
+        foreach (var f in link.Fixtures)
+        {
+            if (f.Shape is not ChainShape chain) continue;
+            link.ChainEdges = new EdgeShape[chain.ChildCount];
+            for (int k = 0; k < chain.ChildCount; k++) link.ChainEdges[k] = chain.GetChildEdge(k);
+        }
 
         void Add(Shape shape)
         {

@@ -15,7 +15,8 @@ public struct RenderVertex
 /// <summary>
 /// A renderer that hands the host triangles in world space (skeletons, particles, lines, meshes).
 /// The host draws them with <see cref="GeometryTexture"/> (plain colour when null) in the renderer's
-/// place in the draw order.
+/// place in the draw order. Vertex colours already include the renderer's colour; the host still
+/// multiplies in <see cref="Renderer.inheritedAlpha"/> and clips to <see cref="Renderer.worldClip"/>.
 /// </summary>
 public interface IGeometryRenderer
 {

@@ -66,7 +66,7 @@ public class SkeletonAnimation : Renderer, IGeometryRenderer
     }
 
     public void BuildGeometry(List<RenderVertex> vertices, List<int> indices)
-        => Skeleton.BuildGeometry(transform.localToWorldMatrix, color.WithAlpha(color.a * inheritedAlpha), vertices, indices);
+        => Skeleton.BuildGeometry(transform.localToWorldMatrix, color, vertices, indices);
 
     public override bool TryGetBounds(out Bounds2D bounds) => Skeleton.TryGetBounds(transform.localToWorldMatrix, out bounds);
 

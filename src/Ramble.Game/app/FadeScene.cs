@@ -25,8 +25,11 @@ public sealed class FadeScene : Component
         return _instance;
     }
 
+    /// <summary>The overlay, when one has been made in this runtime.</summary>
+    internal static FadeScene? Existing => GameStatics.IsLive(_instance) ? _instance : null;
+
     /// <summary>Whether the overlay shows or is whitening (a change that fails must clear it again).</summary>
-    public static bool IsCovering => GameStatics.IsLive(_instance) && (_instance!._Color.a > 0 || _instance._Speed > 0);
+    public static bool IsCovering => Existing is { } fade && (fade._Color.a > 0 || fade._Speed > 0);
 
     public void StartFade(float alpha, float speed)
     {

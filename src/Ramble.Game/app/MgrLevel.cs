@@ -83,7 +83,7 @@ public sealed class MgrLevel : Component
         return mode switch
         {
             LoadMode.FadeAsync => FadeRoutine(scene, delay),
-            LoadMode.StreamAsync when bundle => BundleRoutine(scene, delay),
+            LoadMode.StreamAsync => bundle ? BundleRoutine(scene, delay) : DirectRoutine(scene, delay),
             LoadMode.CustomAsync => bundle ? BundleCustomRoutine(scene, delay, waitTime) : CustomRoutine(scene, delay, waitTime),
             LoadMode.StreamFadeAsync => bundle ? BundleFadeRoutine(scene, delay) : FadeRoutine(scene, delay),
             LoadMode.LoadingFadeAsync => LoadingRoutine(scene, delay, waitTime, fadeOut, fadeIn),
@@ -176,12 +176,7 @@ public sealed class MgrLevel : Component
         var flow = Prepare(scene);
         yield return Wait.Seconds(delay);
         ClearScene();
-        yield return Download(flow, true);
-        if (flow.Bundle == null) yield break;
-        yield return Wait.Seconds(waitTime);
-        yield return Load(scene);
-        Release(flow);
-        RaiseLevelLoaded(scene);
+        yield return CustomLoad(flow, waitTime);
     }
 
     private IEnumerator BundleLoadingCustomRoutine(string scene, float delay, float waitTime)
@@ -191,23 +186,24 @@ public sealed class MgrLevel : Component
         ClearScene();
         yield return Load(LoadingScene);
         yield return Wait.Seconds(0.3f);
+        yield return CustomLoad(flow, waitTime);
+    }
+
+    /// <summary>The end of both custom bundle flows: download (with progress lines), wait, load, release, tell the listeners.</summary>
+    private IEnumerator CustomLoad(BundleFlow flow, float waitTime)
+    {
         yield return Download(flow, true);
         if (flow.Bundle == null) yield break;
         yield return Wait.Seconds(waitTime);
-        yield return Load(scene);
+        yield return Load(flow.Scene);
         Release(flow);
-        RaiseLevelLoaded(scene);
+        RaiseLevelLoaded(flow.Scene);
     }
 
     private IEnumerator BundleLoadingFadeRoutine(string scene, float delay, float waitTime)
     {
         var flow = Prepare(scene);
-        yield return Wait.Seconds(delay);
-        yield return Whiten();
-        ClearScene();
-        yield return Load(LoadingScene);
-        FadeScene.FadeIn();
-        yield return Download(flow, false);
+        yield return ThroughLoading(flow, delay);
         if (flow.Bundle == null) yield break;
         yield return Wait.Seconds(waitTime);
         FadeScene.FadeOut();
@@ -216,16 +212,22 @@ public sealed class MgrLevel : Component
         Release(flow);
     }
 
-    /// <summary>The flow of most changes in bundle builds: the target loads behind "Loading" and activates behind white.</summary>
-    private IEnumerator BundleCacheRoutine(string scene, float delay, float waitTime, bool fadeIn)
+    /// <summary>The opening of both bundle flows that fade through "Loading": white, clear, "Loading", clear again, download.</summary>
+    private IEnumerator ThroughLoading(BundleFlow flow, float delay)
     {
-        var flow = Prepare(scene);
         yield return Wait.Seconds(delay);
         yield return Whiten();
         ClearScene();
         yield return Load(LoadingScene);
         FadeScene.FadeIn();
         yield return Download(flow, false);
+    }
+
+    /// <summary>The flow of most changes in bundle builds: the target loads behind "Loading" and activates behind white.</summary>
+    private IEnumerator BundleCacheRoutine(string scene, float delay, float waitTime, bool fadeIn)
+    {
+        var flow = Prepare(scene);
+        yield return ThroughLoading(flow, delay);
         if (flow.Bundle == null) yield break;
         var load = flow._SceneLoad = runtime.Scenes.LoadSceneAsync(scene);
         load.allowSceneActivation = false;

@@ -128,9 +128,7 @@ public class MessageTests
         using var s = new PhysicsScene();
         var ground = s.Ground();
         var groundSeen = ground.AddComponent<Recorder>();
-        var crate = s.Object("Crate", 0, 1.5f);
-        PhysicsScene.Body(crate);
-        PhysicsScene.Box(crate);
+        var crate = s.Crate("Crate", 0, 1.5f);
         var crateSeen = crate.AddComponent<Recorder>();
         Collision? hit = null;
         crateSeen.onCollisionEnter = c => hit = c;
@@ -167,9 +165,7 @@ public class MessageTests
         using var s = new PhysicsScene();
         var ground = s.Ground();
         var groundSeen = ground.AddComponent<Recorder>();
-        var crate = s.Object("Crate", 0, 1f);
-        PhysicsScene.Body(crate);
-        PhysicsScene.Box(crate);
+        var crate = s.Crate("Crate", 0, 1f);
         var other = s.Object("Other", 5, 3);
         PhysicsScene.Box(other);
         groundSeen.onCollisionEnter = c =>
@@ -194,12 +190,25 @@ public class MessageTests
     {
         using var s = new PhysicsScene();
         var groundSeen = s.Ground(groundLayer).AddComponent<Recorder>();
-        var dino = s.Object("Dino", 0, 1, layer: 10);
-        PhysicsScene.Body(dino);
-        PhysicsScene.Box(dino);
+        var dino = s.Crate("Dino", 0, 1, layer: 10);
         s.Steps(50);
         Assert.Equal(rests, dino.transform.position.Y > 0);
         Assert.Equal(rests, groundSeen.Seen.Count > 0);
+    }
+
+    [Fact]
+    public void Moving_the_floor_to_a_layer_the_dinosaur_ignores_drops_it_through()
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Ground();
+        var groundSeen = ground.AddComponent<Recorder>();
+        var dino = s.Crate("Dino", 0, 1, layer: 10);
+        s.Steps(50);
+        Assert.Equal(0.5f, dino.transform.position.Y, 1);
+        ground.layer = 9;
+        s.Steps(30);
+        Assert.True(dino.transform.position.Y < -1, $"dinosaur at {dino.transform.position.Y}");
+        Assert.Equal(1, groundSeen.Count("part Dino"));
     }
 
     [Fact]

@@ -73,6 +73,15 @@ public sealed class PhysicsScene : IDisposable
         return c;
     }
 
+    /// <summary>A dynamic box of its own.</summary>
+    public SceneObject Crate(string name, float x, float y, int layer = 0)
+    {
+        var o = Object(name, x, y, layer);
+        Body(o);
+        Box(o);
+        return o;
+    }
+
     /// <summary>A wide static floor whose top is at y = 0.</summary>
     public SceneObject Ground(int layer = 8)
     {

@@ -5,7 +5,7 @@ namespace Ramble.ContentGen.DinoArt;
 
 /// <summary>
 /// The pictures of a dinosaur's trunk and limbs, each drawn in its bone's space (x along the
-/// bone): body, neck and tail pieces, legs, feet, arms and the eyes.
+/// bone): body, neck and tail segments, legs, feet, arms and the eyes.
 /// </summary>
 internal static class BodyArt
 {
@@ -99,7 +99,7 @@ internal static class BodyArt
             }
     }
 
-    /// <summary>One piece of a neck or tail, from its joint along +x.</summary>
+    /// <summary>One segment of a neck or tail, from its joint along +x.</summary>
     public static Sketch Segment(Design d, float length, float startWidth, float endWidth, bool pointed, bool stripes)
     {
         var s = new Sketch();
@@ -119,7 +119,7 @@ internal static class BodyArt
         return s;
     }
 
-    /// <summary>A fan of feathers at the tip of a tail piece.</summary>
+    /// <summary>A fan of feathers at the tip of a tail segment.</summary>
     public static void TailFeathers(Sketch s, Design d, float length, float width)
     {
         for (int i = -2; i <= 2; i++)

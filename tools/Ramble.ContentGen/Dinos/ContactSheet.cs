@@ -47,7 +47,8 @@ internal static class ContactSheet
                 }
                 Pose(sheet, data, clip, time, cx, cy);
             }
-            PixelFont.Draw(sheet, label, cx + (CellWidth - PixelFont.Measure(label, 3)) / 2, cy + CellHeight - 30, 3, Rgba.Hex("#3A2418"));
+            int block = PixelFont.Measure(label, 3) > CellWidth - 16 ? 2 : 3;
+            PixelFont.Draw(sheet, label, cx + (CellWidth - PixelFont.Measure(label, block)) / 2, cy + CellHeight - 30, block, Rgba.Hex("#3A2418"));
         }
         sheet.Save(args[0]);
         Console.WriteLine($"wrote {args[0]}");

@@ -92,6 +92,5 @@ internal sealed class Design
     public bool Has(Feature f) => (Features & f) != 0;
 
     public float HipHeight => Thigh + Shin + Ankle;
-    public float ShoulderHeight => HipHeight + Shoulder.Y;
     public Rgba Outline => Skin.Darker(0.62f);
 }

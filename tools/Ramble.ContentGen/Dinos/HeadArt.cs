@@ -153,16 +153,14 @@ internal static class HeadArt
         else if (d.Has(Feature.SquareFrill))
         {
             // long and squared, swept back over the neck, its edge lined with little points
-            var frill = Shape.Smooth(V(0.18f * L, 0.25f * H), V(0.05f * L, 1.05f * H), V(-0.45f * L, 1.45f * H), V(-1.05f * L, 1.3f * H), V(-0.95f * L, 0.7f * H), V(-0.55f * L, 0.0f), V(-0.15f * L, -0.12f * H));
-            for (int i = 0; i < 5; i++)
-            {
-                var at = Vector2.Lerp(V(-0.05f * L, 1.2f * H), V(-0.98f * L, 1.2f * H), i / 4f) + V(0, (i == 0 || i == 4 ? -0.05f : 0.08f) * H);
-                frill = frill.Union(Shape.Circle(at, 0.13f * H));
-            }
+            Vector2 Back(float x, float y) => V((x - 0.45f * y) * L, y * H);
+            var edge = new Vector2[5];
+            for (int i = 0; i < edge.Length; i++) edge[i] = Back(-0.05f - 0.93f * i / 4, i == 0 || i == 4 ? 1.15f : 1.28f);
+            var frill = Shape.Smooth(Back(0.18f, 0.25f), Back(0.05f, 1.05f), Back(-0.45f, 1.45f), Back(-1.05f, 1.3f), Back(-0.95f, 0.7f), Back(-0.55f, 0), Back(-0.15f, -0.12f));
+            foreach (var at in edge) frill = frill.Union(Shape.Circle(at, 0.13f * H));
             s.Outlined(frill, Paint.Linear(V(0, 1.4f * H), V(0, 0), d.Accent.Lighter(0.2f), d.Accent.Darker(0.1f)), d.Outline);
-            s.Fill(Shape.Smooth(V(-0.1f * L, 0.95f * H), V(-0.45f * L, 1.2f * H), V(-0.85f * L, 1.1f * H), V(-0.75f * L, 0.6f * H), V(-0.35f * L, 0.35f * H)), rim.WithAlpha(0.3f));
-            for (int i = 0; i < 5; i++)
-                s.Fill(Shape.Circle(Vector2.Lerp(V(-0.05f * L, 1.18f * H), V(-0.98f * L, 1.18f * H), i / 4f) + V(0, (i == 0 || i == 4 ? -0.05f : 0.08f) * H), 0.06f * H), Rgba.Hex("#FFE070"));
+            s.Fill(Shape.Smooth(Back(-0.1f, 0.95f), Back(-0.45f, 1.2f), Back(-0.85f, 1.1f), Back(-0.75f, 0.6f), Back(-0.35f, 0.35f)), rim.WithAlpha(0.3f));
+            foreach (var at in edge) s.Fill(Shape.Circle(at, 0.06f * H), Rgba.Hex("#FFE070"));
         }
         else
         {
@@ -217,7 +215,7 @@ internal static class HeadArt
         return s;
     }
 
-    /// <summary>Two spines standing on a neck piece (an Amargasaurus's sail), leaning back.</summary>
+    /// <summary>Two spines standing on a neck segment (an Amargasaurus's sail), leaning back.</summary>
     public static Sketch NeckSpines(Design d, float length, float radius, float height)
     {
         var s = new Sketch();

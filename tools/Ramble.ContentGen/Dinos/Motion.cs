@@ -46,14 +46,18 @@ internal static class Motion
 
     public static Clip Build(Rig rig, ManifestLine line, Action<Pose> motion)
     {
-        int n = Math.Max(2, (int)MathF.Ceiling(line.Duration * SampleRate));
-        var times = new float[n + 1];
+        // even steps, plus every event's moment, so a footfall lands exactly on a key
+        int steps = Math.Max(2, (int)MathF.Ceiling(line.Duration * SampleRate));
+        var moments = new SortedSet<float>();
+        for (int i = 0; i <= steps; i++) moments.Add(line.Duration * i / steps);
+        foreach (var (_, time) in line.Events) moments.Add(time);
+        var times = moments.ToArray();
+        int n = times.Length - 1;
         var samples = new Dictionary<Bone, Pose.Offset[]>();
         var eyes = new bool[n + 1];
         var tints = new Rgba[n + 1];
         for (int i = 0; i <= n; i++)
         {
-            times[i] = line.Duration * i / n;
             var pose = new Pose(rig, line, times[i]);
             motion(pose);
             foreach (var (bone, o) in pose.Finish())

@@ -13,6 +13,20 @@ internal static class Motions
 {
     private static readonly Rgba Pepper = Rgba.Hex("#FF8A6A");
 
+    /// <summary>The kinds made to loop: they end exactly where they begin.</summary>
+    public static readonly IReadOnlySet<string> Cycles = new HashSet<string>
+    {
+        "breathe", "idle", "blink", "tailbreathe", "walk", "stroll", "brisk", "bouncewalk", "run", "retreat", "retreatrun",
+        "charge", "hopwalk", "tailwalk", "push", "digwalk", "air", "spring", "flap", "falling", "slide", "sledsit", "sleddown",
+        "ride", "rideback", "dig", "dangle",
+    };
+
+    /// <summary>The kinds that stride, putting each foot down at its footstep event.</summary>
+    public static readonly IReadOnlySet<string> Strides = new HashSet<string>
+    {
+        "walk", "stroll", "brisk", "bouncewalk", "run", "retreat", "retreatrun", "charge", "hopwalk", "tailwalk", "push", "digwalk",
+    };
+
     public static readonly IReadOnlyDictionary<string, Action<Pose>> Kinds = new Dictionary<string, Action<Pose>>
     {
         // standing still
@@ -26,12 +40,12 @@ internal static class Motions
         ["walk"] = p => Stride(p, Walk),
         ["stroll"] = p => Stride(p, Stroll),
         ["brisk"] = p => Stride(p, Brisk),
-        ["bouncewalk"] = p => { Stride(p, Walk); p.Sink(0.05f * p.D.HipHeight * MathF.Abs(Wave(p.U))); p.Nod(0, 8 * Wave(p.U * 2)); },
+        ["bouncewalk"] = p => { Stride(p, Bouncy); p.Nod(0, 8 * Wave(p.U * 2)); },
         ["run"] = p => { Stride(p, Run); p.Nod(-6, -4); p.Wag(-6, 0, 0); },
         ["retreat"] = p => { Stride(p, Back); p.Nod(4, 3); },
         ["retreatrun"] = p => { Stride(p, BackRun); p.Nod(4, 3); },
         ["charge"] = p => { Stride(p, Run); p.Nod(-22, -18); p.OpenJaw(6); },
-        ["hopwalk"] = p => { Stride(p, Run, 2); p.Grounded = Wave(p.U * 2) < 0.3f; p.Sink(0.12f * p.D.HipHeight * MathF.Max(0, Wave(p.U * 2))); },
+        ["hopwalk"] = p => Stride(p, Bound),
         ["tailwalk"] = p => { Stride(p, Walk); p.Wag(0, 22, 2); },
         ["push"] = p => { Stride(p, Shove); p.Nod(-18, -14); p.Lean(-2 * Wave(p.U * 2)); },
         ["digwalk"] = p => { Stride(p, Brisk); Flail(p, 3); p.OpenJaw(8); },
@@ -55,7 +69,7 @@ internal static class Motions
             p.Nod(-8 * w, 10 * w);
             p.OpenJaw(30 * Env(p.U, 0.15f, 0, 0.25f, 1, 0.78f, 1, 0.88f, 0));
             Shake(p, Bell(p.U, 0.25f, 0.8f), 5, 4);
-            Arms(p, -40 * w, -20 * w);
+            Arms(p, 40 * w, 20 * w);
             p.Wag(12 * w, 4, 3);
         },
         ["bigroar"] = p =>
@@ -64,7 +78,7 @@ internal static class Motions
             p.Lean((p.Rig.IsBiped ? 14 : 7) * w);
             p.Aim(p.Rig.Neck[0].WorldRotation + 25, 35, w);
             p.OpenJaw(32 * Env(p.U, 0.2f, 0, 0.3f, 1, 0.8f, 1, 0.9f, 0));
-            Arms(p, -70 * w, -30 * w);
+            Arms(p, 70 * w, 30 * w);
             p.Wag(15 * w, 5, 4);
             Blink(p, 0.9f);
         },
@@ -85,7 +99,7 @@ internal static class Motions
             Shake(p, Bell(p.U, 0.35f, 0.85f), 6, 7);
             Stomp(p, 0.12f, 0.32f, true);
             Stomp(p, 0.32f, 0.52f, false);
-            Arms(p, -30 * w, -30 * w);
+            Arms(p, 30 * w, 30 * w);
             p.Wag(0, 14 * w, 4);
         },
         ["yawn"] = p =>
@@ -95,7 +109,7 @@ internal static class Motions
             p.Nod(12 * w, 18 * w);
             p.OpenJaw(34 * Env(p.U, 0.15f, 0, 0.45f, 1, 0.65f, 1, 0.8f, 0));
             if (p.U > 0.2f && p.U < 0.82f) p.EyeClosed = true;
-            Arms(p, -50 * w, -40 * w);
+            Arms(p, 50 * w, 40 * w);
             Shake(p, Bell(p.U, 0.8f, 1), 3, 3);
         },
 
@@ -109,7 +123,7 @@ internal static class Motions
             p.OpenJaw(18 * smile);
             p.Nod(5 * smile, 10 * smile);
             if (smile > 0.5f) p.EyeClosed = true;
-            Arms(p, -60 * smile + 15 * Wave(p.U * 4), -30 * smile);
+            Arms(p, 60 * smile - 15 * Wave(p.U * 4), 30 * smile);
             p.Wag(10 * smile, 14 * smile, 4);
         },
         ["dance"] = p =>
@@ -120,7 +134,7 @@ internal static class Motions
             p.Nod(6 * w * Wave(p.U * 2 + 0.25f), 8 * w * Wave(p.U * 4));
             p.OpenJaw(16 * w);
             if (w > 0.5f) p.EyeClosed = true;
-            Arms(p, -50 * w + 20 * Wave(p.U * 4), -20 * w);
+            Arms(p, 50 * w - 20 * Wave(p.U * 4), 20 * w);
             p.Wag(0, 16 * w, 2);
         },
         ["laugh"] = p =>
@@ -131,7 +145,7 @@ internal static class Motions
             p.Nod(8 * w, 10 * w);
             p.OpenJaw(w * (10 + 10 * MathF.Abs(Wave(p.U * 3))));
             if (w > 0.4f) p.EyeClosed = true;
-            Arms(p, -20 * w, -40 * w);
+            Arms(p, 20 * w, 40 * w);
             p.Wag(0, 10 * w, 6);
         },
         ["surprise"] = p =>
@@ -142,7 +156,7 @@ internal static class Motions
             p.Lean(10 * w);
             p.Nod(10 * w, 14 * w);
             p.OpenJaw(20 * w);
-            Arms(p, -80 * w, -30 * w);
+            Arms(p, 80 * w, 30 * w);
             p.Wag(18 * w, 4 * Bell(p.U, 0.3f, 0.9f), 8);
             Shake(p, Bell(p.U, 0.3f, 0.8f), 8, 2);
         },
@@ -167,12 +181,12 @@ internal static class Motions
             Crouch(p, 0.6f * (Bell(p.U, -0.2f, 0.2f) + Bell(p.U, 0.8f, 1.2f)));
             if (up > 0.02f) { p.Grounded = false; p.Sink(0.35f * up); Tuck(p, 0.3f * up); }
             p.OpenJaw(14 * up);
-            Arms(p, -40 * up, -20 * up);
+            Arms(p, 40 * up, 20 * up);
         },
         ["flap"] = p =>
         {
             Tuck(p, 0.6f);
-            foreach (var a in p.Rig.Arms) p.Rot(a.Upper, -40 + 45 * Wave(p.U * 2));
+            foreach (var a in p.Rig.Arms) p.Rot(a.Upper, 40 + 45 * Wave(p.U * 2));
             p.OpenJaw(20);
             p.EyeClosed = true;
             p.Wag(10, 10, 2);
@@ -186,7 +200,7 @@ internal static class Motions
             Crouch(p, 0.5f * Bell(p.U, 0, 0.6f));
             if (p.U > 0.5f) Hang(p, Ramp(p.U, 0.5f, 1), 0);
             p.OpenJaw(18 * w);
-            Arms(p, -70 * w, -20 * w);
+            Arms(p, 70 * w, 20 * w);
             p.Wag(15 * w, 0, 0);
         },
         ["falling"] = p => { Hang(p, 1, 18); p.Lean(-6); p.OpenJaw(20 + 6 * Wave(p.U * 2)); foreach (var a in p.Rig.Arms) p.Rot(a.Upper, 30 * Wave(p.U * 2 + (a.Near ? 0 : 0.5f))); p.Wag(15, 15, 2); },
@@ -217,10 +231,10 @@ internal static class Motions
             p.OpenJaw(12 * brace);
         },
         ["sledoff"] = p => Hop(p, 0.25f),
-        ["ridestart"] = p => { Crouch(p, 0.3f * Ramp(p.U, 0, 1)); Arms(p, -50 * Ramp(p.U, 0, 1), -30 * Ramp(p.U, 0, 1)); },
+        ["ridestart"] = p => { Crouch(p, 0.3f * Ramp(p.U, 0, 1)); Arms(p, 50 * Ramp(p.U, 0, 1), 30 * Ramp(p.U, 0, 1)); },
         ["ride"] = p => Pump(p, 1),
         ["rideback"] = p => { Pump(p, -1); p.Lean(4); },
-        ["ridestop"] = p => { Crouch(p, 0.3f * (1 - Ramp(p.U, 0, 1))); Arms(p, -50 * (1 - Ramp(p.U, 0, 1)), -30 * (1 - Ramp(p.U, 0, 1))); },
+        ["ridestop"] = p => { Crouch(p, 0.3f * (1 - Ramp(p.U, 0, 1))); Arms(p, 50 * (1 - Ramp(p.U, 0, 1)), 30 * (1 - Ramp(p.U, 0, 1))); },
 
         // claws, stones and grabs
         ["dig"] = p => { p.Lean(p.Rig.IsBiped ? -10 : -3); p.Nod(-8, -10); Flail(p, 4); p.OpenJaw(8 + 4 * Wave(p.U * 4)); p.Wag(0, 6, 2); },
@@ -261,7 +275,7 @@ internal static class Motions
             p.Scale(p.Rig.Bones[0], Env(p.U, 0, 1, 0.15f, 1.14f, 0.35f, 0.92f, 0.6f, 1.04f, 0.8f, 1), Env(p.U, 0, 1, 0.15f, 0.86f, 0.35f, 1.12f, 0.6f, 0.97f, 0.8f, 1));
             p.OpenJaw(20 * Bell(p.U, 0.1f, 0.8f));
             if (p.U > 0.1f && p.U < 0.45f) p.EyeClosed = true;
-            Arms(p, -50 * Bell(p.U, 0.1f, 0.9f), -20 * Bell(p.U, 0.1f, 0.9f));
+            Arms(p, 50 * Bell(p.U, 0.1f, 0.9f), 20 * Bell(p.U, 0.1f, 0.9f));
         },
         ["logointro"] = LogoIntro,
         ["colourchange"] = p =>
@@ -283,7 +297,7 @@ internal static class Motions
         foreach (var a in p.Rig.Arms)
             if (a.Near)
             {
-                p.Rot(a.Upper, -110 * wave);
+                p.Rot(a.Upper, 110 * wave);
                 p.Rot(a.Lower, wave * (20 + 30 * Wave(u * 10)));
             }
         p.Nod(0, 8 * wave * Wave(u * 5));
@@ -291,7 +305,7 @@ internal static class Motions
         p.Lean(8 * roar);
         p.Nod(6 * roar, 14 * roar);
         p.OpenJaw(30 * roar);
-        Arms(p, -50 * roar, -30 * roar);
+        Arms(p, 50 * roar, 30 * roar);
         if (roar > 0.5f) p.EyeClosed = true;
         p.Wag(8 * (wave + roar), 12 * (wave + roar), 8);
         if (u > 0.88f) Breathe(p, 1, 0.6f);
@@ -316,8 +330,8 @@ internal static class Motions
         foreach (var a in p.Rig.Arms)
         {
             float w = Wave(p.U * cycles + (a.Near ? 0 : 0.5f));
-            p.Rot(a.Upper, -35 + 45 * w);
-            p.Rot(a.Lower, -20 + 35 * Wave(p.U * cycles + (a.Near ? 0.2f : 0.7f)));
+            p.Rot(a.Upper, 35 + 45 * w);
+            p.Rot(a.Lower, 20 + 35 * Wave(p.U * cycles + (a.Near ? 0.2f : 0.7f)));
         }
         foreach (var leg in p.Rig.Legs)
             if (leg.Front && leg.Near)
@@ -360,7 +374,7 @@ internal static class Motions
     {
         float w = Wave(p.U * direction);
         Crouch(p, 0.3f + 0.12f * w);
-        Arms(p, -50 + 30 * w, -30 + 10 * w);
+        Arms(p, 50 - 30 * w, 30 - 10 * w);
         p.Nod(-4 * w, 3 * w);
         p.Wag(0, 5, 1);
     }

@@ -18,6 +18,8 @@ internal static class Moves
     public static readonly Gait Back = new(18, 40, 0.6f, Direction: -1);
     public static readonly Gait BackRun = new(28, 65, 0.45f, Bounce: 0.03f, Direction: -1);
     public static readonly Gait Shove = new(14, 30, 0.7f, Lean: -3);
+    public static readonly Gait Bouncy = new(24, 50, 0.55f, Bounce: 0.05f);
+    public static readonly Gait Bound = new(30, 75, 0.4f, Bounce: 0.14f, Lean: -4);
 
     public static void Breathe(Pose p, float cycles, float depth = 1)
     {
@@ -36,7 +38,7 @@ internal static class Moves
             if (p.T >= u * p.Duration && p.T < u * p.Duration + 0.12f) p.EyeClosed = true;
     }
 
-    /// <summary>The arms of a biped (quadrupeds have none), added to both sides.</summary>
+    /// <summary>The arms of a biped (quadrupeds have none), added to both sides: positive raises them forward and up, and bends the elbow.</summary>
     public static void Arms(Pose p, float upper, float lower)
     {
         foreach (var a in p.Rig.Arms)
@@ -104,7 +106,10 @@ internal static class Moves
             angles.Add((leg, thigh, knee));
         }
         if (hindSink == float.MinValue) hindSink = 0;
-        float flight = g.Bounce * p.D.HipHeight * MathF.Max(0, Wave(p.U * cycles * 2 + 0.25f));
+        // a runner is highest between footfalls; four feet leave no moment with all of them up
+        bool fourBeat = !rig.IsBiped && p.Line.Events.Any(e => e.Name is "q1" or "q2");
+        float between = Contact(p, rig.Legs.First(l => !l.Front && l.Near));
+        float flight = fourBeat ? 0 : g.Bounce * p.D.HipHeight * MathF.Max(0, -MathF.Cos(4 * MathF.PI * (p.U * cycles - between)));
         p.Sink(hindSink + flight);
         if (!rig.IsBiped && frontSink != float.MinValue)
             p.Lean(MathF.Atan2(frontSink - hindSink, p.D.Shoulder.X) * 180 / MathF.PI);
@@ -145,7 +150,7 @@ internal static class Moves
         p.Lean(-7 * w * (p.Rig.IsBiped ? 1.3f : 0.4f));
         p.Nod(-6 * w, -5 * w);
         p.Wag(-8 * w, 0, 0);
-        Arms(p, 15 * w, -15 * w);
+        Arms(p, -15 * w, 15 * w);
     }
 
     /// <summary>Pushing off: legs thrown back and straight, nose up.</summary>
@@ -157,7 +162,7 @@ internal static class Moves
         Legs(p, -28 * w, 12 * w, -30 * w);
         p.Nod(8 * w, 6 * w);
         p.Wag(12 * w, 0, 0);
-        Arms(p, -35 * w, -20 * w);
+        Arms(p, 35 * w, 20 * w);
     }
 
     /// <summary>In the air: legs drawn up under the body.</summary>
@@ -179,14 +184,22 @@ internal static class Moves
     {
         if (w == 0) return;
         var d = p.D;
-        float lean = p.Rig.IsBiped ? -32 : -5;
+        float lean = p.Rig.IsBiped ? -24 : -4;
+        float sink = 0.06f * d.HipHeight;
         p.Lean(lean * w);
-        p.Sink(-0.06f * d.HipHeight * w);
+        p.Sink(-sink * w);
         var baseAt = System.Numerics.Vector2.Transform(d.NeckBase, System.Numerics.Matrix3x2.CreateRotation(lean * MathF.PI / 180));
-        float height = d.HipHeight + baseAt.Y - 0.06f * d.HipHeight;
-        float reach = d.NeckLength + d.HeadLength * 0.6f;
-        float dip = MathF.Asin(Math.Clamp((height - d.HeadHeight * 0.3f) / reach, 0, 1)) * 180 / MathF.PI;
-        p.Aim(-dip, -dip - 25, w);
+        float height = d.HipHeight - sink + baseAt.Y;
+        // the steepest neck that still keeps the chin just above the ground
+        float dip = 0;
+        while (dip < 80 && height - Drop(d, dip + 1) > d.HeadHeight * 0.45f) dip++;
+        p.Aim(-dip, -dip - 20, w);
+    }
+
+    private static float Drop(Design d, float dip)
+    {
+        const float deg = MathF.PI / 180;
+        return d.NeckLength * MathF.Sin(dip * deg) + d.HeadLength * 0.85f * MathF.Sin((dip + 20) * deg);
     }
 
     /// <summary>Chewing: the jaw works while <paramref name="w"/> holds, eyes shut with pleasure.</summary>
@@ -212,7 +225,7 @@ internal static class Moves
         Crouch(p, 0.7f * w);
         foreach (var leg in p.Rig.Legs)
             if (!leg.Front) p.Rot(leg.Upper, (leg.Near ? 12 : -12) * w);
-        Arms(p, -40 * w, -10 * w);
+        Arms(p, 40 * w, 10 * w);
         p.Wag(6 * w, 0, 0);
     }
 
@@ -228,6 +241,6 @@ internal static class Moves
             p.Rot(leg.Lower, (-14 - k * 0.8f) * w);
             if (leg.Foot != null) p.Rot(leg.Foot, -20 * w);
         }
-        Arms(p, -60 * w, -20 * w);
+        Arms(p, 60 * w, 20 * w);
     }
 }

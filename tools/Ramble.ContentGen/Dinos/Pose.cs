@@ -84,7 +84,7 @@ internal sealed class Pose
         Rot(Rig.Head, (headAngle - headWorld) * weight);
     }
 
-    /// <summary>The neck bent further by a total angle, shared by its pieces, and the head by its own.</summary>
+    /// <summary>The neck bent further by a total angle, shared by its segments, and the head by its own.</summary>
     public void Nod(float neckDegrees, float headDegrees)
     {
         foreach (var n in Rig.Neck) Rot(n, neckDegrees / Rig.Neck.Count);
@@ -93,7 +93,7 @@ internal sealed class Pose
 
     public void OpenJaw(float degrees) => Rot(Rig.Jaw, -degrees);
 
-    /// <summary>A wave travelling down the tail: each piece swings a little later than the one before.</summary>
+    /// <summary>A wave travelling down the tail: each segment swings a little later than the one before.</summary>
     public void Wag(float baseDegrees, float amplitude, float cycles, float phase = 0)
     {
         for (int i = 0; i < Rig.Tail.Count; i++)

@@ -49,7 +49,7 @@ internal static class Species
             BodyLength = 1.55f, BodyHeight = 1.45f, BodyCentre = V(0.15f, 0.45f), BodyTilt = 38,
             NeckBase = V(0.78f, 1.0f), NeckAngle = 72, NeckSegments = 2, NeckLength = 1.05f, NeckWidth = 0.26f, NeckTipWidth = 0.18f,
             HeadLength = 0.74f, HeadHeight = 0.52f, HeadAngle = -8,
-            TailBase = V(-0.45f, 0.1f), TailAngle = 200, TailSegments = 3, TailLength = 1.2f, TailWidth = 0.4f, TailCurl = 3,
+            TailBase = V(-0.5f, 0.15f), TailAngle = 182, TailSegments = 3, TailLength = 1.1f, TailWidth = 0.42f, TailCurl = -9,
         }, "zoukuaikuai", "huxi"),
         // Triceratops: big round frill and three horns
         new("try", new Design
@@ -120,7 +120,7 @@ internal static class Species
             FrontThigh = 0.3f, FrontShin = 0.28f, FrontWidth = 0.09f, Shoulder = V(0.6f, 0.1f),
             BodyLength = 1.6f, BodyHeight = 1.05f, BodyCentre = V(0.2f, 0.2f), BodyTilt = 16,
             NeckBase = V(0.76f, 0.48f), NeckAngle = 55, NeckLength = 0.4f, NeckWidth = 0.3f, NeckTipWidth = 0.27f,
-            HeadLength = 0.86f, HeadHeight = 0.7f, HeadAngle = -10,
+            HeadLength = 0.9f, HeadHeight = 0.8f, HeadAngle = -10,
             TailBase = V(-0.5f, 0.2f), TailAngle = 186, TailSegments = 4, TailLength = 1.6f, TailWidth = 0.32f, TailCurl = -4,
         }, "zou", "huxi"),
         // an ankylosaur: low, wide, armoured, a club on its tail

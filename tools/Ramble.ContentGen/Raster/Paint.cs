@@ -9,7 +9,7 @@ namespace Ramble.ContentGen.Raster;
 /// </summary>
 internal sealed class Paint
 {
-    private enum Kind { Solid, Linear, Radial }
+    internal enum Kind { Solid, Linear, Radial }
 
     private readonly Kind _kind;
     private readonly Vector2 _a;
@@ -46,20 +46,20 @@ internal sealed class Paint
         var a = Vector2.Transform(_a, toPixels);
         var b = Vector2.Transform(_b, toPixels);
         float scale = Vector2.TransformNormal(Vector2.UnitX, toPixels).Length();
-        return new Resolved(_kind == Kind.Solid ? 0 : _kind == Kind.Linear ? 1 : 2, a, b, _radius * scale, _stops);
+        return new Resolved(_kind, a, b, _radius * scale, _stops);
     }
 
     /// <summary>A paint ready to be read per pixel.</summary>
     internal readonly struct Resolved
     {
-        private readonly int _kind;
+        private readonly Kind _kind;
         private readonly Vector2 _a;
         private readonly Vector2 _dir;
         private readonly float _invLengthSq;
         private readonly float _invRadius;
         private readonly (float At, Vector4 Colour)[] _stops;
 
-        public Resolved(int kind, Vector2 a, Vector2 b, float radius, (float, Vector4)[] stops)
+        public Resolved(Kind kind, Vector2 a, Vector2 b, float radius, (float, Vector4)[] stops)
         {
             _kind = kind;
             _a = a;
@@ -72,9 +72,9 @@ internal sealed class Paint
 
         public Vector4 At(float x, float y)
         {
-            if (_kind == 0) return _stops[0].Colour;
+            if (_kind == Kind.Solid) return _stops[0].Colour;
             var p = new Vector2(x, y) - _a;
-            float t = _kind == 1 ? Vector2.Dot(p, _dir) * _invLengthSq : p.Length() * _invRadius;
+            float t = _kind == Kind.Linear ? Vector2.Dot(p, _dir) * _invLengthSq : p.Length() * _invRadius;
             return Sample(Math.Clamp(t, 0, 1));
         }
 

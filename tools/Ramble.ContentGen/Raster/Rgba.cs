@@ -6,7 +6,6 @@ namespace Ramble.ContentGen.Raster;
 /// <summary>A straight-alpha colour, each channel 0..1, as the art code names it.</summary>
 internal readonly record struct Rgba(float R, float G, float B, float A = 1f)
 {
-    public static readonly Rgba Transparent = new(0, 0, 0, 0);
     public static readonly Rgba White = new(1, 1, 1);
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>

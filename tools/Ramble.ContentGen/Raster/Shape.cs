@@ -5,7 +5,7 @@ namespace Ramble.ContentGen.Raster;
 /// <summary>
 /// A filled region in drawing coordinates: one or more closed outlines, filled by the non-zero
 /// rule (outlines that wind the same way join; a reversed one cuts a hole). Curves are flattened
-/// into short straight pieces when built.
+/// into short straight lines when built.
 /// </summary>
 internal sealed class Shape
 {
@@ -78,7 +78,7 @@ internal sealed class Shape
     /// <summary>A smooth closed outline through the points (Catmull-Rom).</summary>
     public static Shape Smooth(params Vector2[] points) => new(Oriented(CatmullRom(points, true)));
 
-    /// <summary>A limb or tail piece: two circles joined by their common tangents.</summary>
+    /// <summary>A limb or tail segment: two circles joined by their common tangents.</summary>
     public static Shape Capsule(Vector2 a, float ra, Vector2 b, float rb)
     {
         var d = b - a;

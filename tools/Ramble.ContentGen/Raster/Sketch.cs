@@ -16,8 +16,6 @@ internal sealed class Sketch
     /// <summary>The rim width, in pixels, that outlined fills add.</summary>
     public float OutlinePixels { get; init; } = 3;
 
-    public bool IsEmpty => _steps.Count == 0;
-
     public void Fill(Shape shape, Paint paint)
     {
         Grow(shape);
