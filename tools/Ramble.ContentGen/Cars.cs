@@ -6,8 +6,9 @@ namespace Ramble.ContentGen;
 
 /// <summary>
 /// The eight cars a child can pick: a picture of each (body and wheel in one small atlas,
-/// "Textures/Cars/carN") and its object template "carN": the body on two sprung, driven wheels,
-/// with the camera point and the seat as its first two children, exhaust puffs and brake dust.
+/// "Textures/Cars/carN") and its object template "Prefabs/carN" (the car selection asks for
+/// "carN"): the body on two sprung, driven wheels, with the camera point and the seat as its first
+/// two children, exhaust puffs and brake dust.
 /// </summary>
 internal static class Cars
 {
@@ -37,6 +38,8 @@ internal static class Cars
 
     public static void Generate(string content)
     {
+        var prefabs = Path.Combine(content, "Resources", "Prefabs");
+        Directory.CreateDirectory(prefabs);
         for (int i = 0; i < All.Length; i++)
         {
             var dir = Path.Combine(content, "Resources", "Textures", "Cars");
@@ -44,7 +47,7 @@ internal static class Cars
             Atlas(All[i]).Save(Path.Combine(dir, $"car{i}.png"));
             File.WriteAllText(Path.Combine(dir, $"car{i}.atlas.json"),
                 "{ \"pixelsPerUnit\": 100, \"regions\": { \"body\": [0, 0, 512, 256], \"wheel\": [512, 0, 128, 128] } }\n");
-            File.WriteAllText(Path.Combine(content, "Resources", $"car{i}.json"), Json.Write(Template(i, All[i])));
+            File.WriteAllText(Path.Combine(prefabs, $"car{i}.json"), Json.Write(Template(i, All[i])));
         }
     }
 

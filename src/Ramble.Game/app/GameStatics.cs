@@ -18,6 +18,7 @@ internal static class GameStatics
     public static void Reset()
     {
         App.ResetStatics();
+        ChoiceState.Reset();
         FadeScene.ResetStatics();
         MgrAudio.ResetStatics();
         VisibleRange.ResetStatics();

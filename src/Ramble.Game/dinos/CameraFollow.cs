@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ramble.Engine;
 
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>
 /// Keeps the camera after a target, each axis easing toward it by (game time since start) × its

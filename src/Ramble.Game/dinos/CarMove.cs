@@ -1,6 +1,6 @@
 using Ramble.Engine;
 
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>
 /// The Acan dinosaur's sledge. Once a prop hands it over, a finger sends the dinosaur downhill

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ramble.Engine;
 
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>
 /// A car on driven wheels that the child steers by holding a finger right or left of it. A touch

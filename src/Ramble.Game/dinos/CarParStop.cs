@@ -1,6 +1,6 @@
 using Ramble.Engine;
 
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>Exhaust puffs behind a car: they stop while it brakes or slows down and puff again when it drives.</summary>
 public class CarParStop : Component

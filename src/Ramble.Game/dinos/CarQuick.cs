@@ -1,4 +1,4 @@
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>
 /// A car that skips the start-up: it keeps its first states (held out of the camera's control,

@@ -1,4 +1,4 @@
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>Who drives a car. Only <see cref="playerCtr"/> lets touches drive it; <see cref="camNoneCtr"/> also keeps the brake smoke off and the camera still.</summary>
 public enum CarCtrState

@@ -1,4 +1,4 @@
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>
 /// Every sound the dinosaurs play, by clip name. Numbered variants are built once here so that a

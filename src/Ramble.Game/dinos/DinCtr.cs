@@ -2,7 +2,7 @@ using System.Numerics;
 using Ramble.Engine;
 using Ramble.Engine.Skeletal;
 
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>
 /// The playable dinosaur: who drives it, its base move state with the looped walk, idle and wall

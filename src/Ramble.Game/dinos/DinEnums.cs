@@ -1,4 +1,4 @@
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>Who drives the dinosaur. Only <see cref="playerCtr"/> lets touches and the idle timer act.</summary>
 public enum DinControl

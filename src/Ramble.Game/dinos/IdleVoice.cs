@@ -1,4 +1,4 @@
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>
 /// One row of the idle-voice rule: when a dinosaur of number <see cref="DinIndex"/> draws the

@@ -1,7 +1,7 @@
 using Ramble.Engine;
 using Ramble.Engine.Skeletal;
 
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 public enum PachyAnimState
 {

@@ -1,6 +1,6 @@
 using Ramble.Engine.Skeletal;
 
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 public enum QuickAnimState
 {

@@ -1,6 +1,6 @@
 using Ramble.Engine;
 
-namespace Ramble.Game.Dinos;
+namespace Ramble.Game;
 
 /// <summary>The sound and delay calls the dinosaurs and cars make, each in the one form they all use (volume 1, pitch 1, game time).</summary>
 internal static class Sfx

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Ramble.Engine;
 using Ramble.Engine.Content;
-using Ramble.Game.Dinos;
 
-namespace Ramble.Game.Tests.Dinos;
+namespace Ramble.Game.Tests.Dinosaurs;
 
 /// <summary>The cars: their templates, the drive under the finger, the speed states with their sounds and timers.</summary>
-[Collection(GameCollection.Name)]
 public class CarTests
 {
     private const float CarScreenX = 640;
@@ -32,7 +30,10 @@ public class CarTests
     {
         using var world = new DinoWorld();
         world.Ground();
-        var car = world.Car("car" + number);
+        Template? template = null;
+        App.GetMgrPrefab().LoadPrefabObject("car" + number, t => template = t);
+        world.Step();
+        var car = world.Car(template!.path);
         var root = car.gameObject;
         Assert.Equal("car" + number + "(Clone)", root.name);
         Assert.Equal("EightCar", root.tag);
@@ -150,7 +151,7 @@ public class CarTests
     {
         var world = new DinoWorld();
         using var _ = world;
-        world.Runtime.Content.Mount(new TestScenes());
+        world.MountTestScenes();
         world.Load("drive");
         var car = world.Runtime.FindWithTag("EightCar")!.GetComponent<CarMoveCtr>()!;
         float x = car.transform.position.X;
@@ -323,7 +324,7 @@ public class CarTests
     {
         using var world = new DinoWorld();
         world.Ground();
-        var template = world.Runtime.Content.Load<Template>("car3")!;
+        var template = world.Runtime.Content.Load<Template>("Prefabs/car3")!;
         var o = world.Runtime.Content.Instantiate(template);
         var car = o.GetComponent<CarMoveCtr>()!;
         car.isStop = true;

@@ -1,12 +1,10 @@
 using System.Reflection;
 using Ramble.Engine;
 using Ramble.Engine.Skeletal;
-using Ramble.Game.Dinos;
 
-namespace Ramble.Game.Tests.Dinos;
+namespace Ramble.Game.Tests.Dinosaurs;
 
 /// <summary>Every animation the controllers set is in its dinosaur's skeleton, and every clip they play is in content.</summary>
-[Collection(GameCollection.Name)]
 public class CoverageTests
 {
     private static bool Missing((LogLevel Level, string Text) line)

@@ -1,39 +1,22 @@
 using System.Numerics;
 using Ramble.Engine;
 using Ramble.Engine.Skeletal;
-using Ramble.Game.Dinos;
 
-namespace Ramble.Game.Tests.Dinos;
+namespace Ramble.Game.Tests.Dinosaurs;
 
 /// <summary>
-/// One headless game for one test: the repository's content in strict mode, the game's records
-/// reset, a fixed frame of 1/60 s, every log line and every sound kept. It builds small scenes in
-/// code (a dinosaur or a car on the ground) or loads the game's own.
+/// One headless game for one test (over <see cref="GameRig"/>: the repository's content in strict
+/// mode, the game's records reset, a fixed frame of 1/60 s, every log line kept), with what the
+/// dinosaur and car tests build: small scenes in code, the game's levels, fingers and blockers.
 /// </summary>
 internal sealed class DinoWorld : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameRig.Frame;
 
-    public DinoWorld(int seed = 1)
-    {
-        GameStatics.Reset();
-        ChoiceState.Reset();
-        Runtime = new Runtime(new RuntimeOptions { ContentRoot = ContentRoot, Seed = seed });
-        Runtime.Content.Strict = true;
-        Runtime.Log.Capture += (level, text) => Log.Add((level, text));
-    }
+    private readonly GameRig _rig = new();
 
-    public Runtime Runtime { get; }
-    public List<(LogLevel Level, string Text)> Log { get; } = new();
-
-    public static string ContentRoot { get; } = FindContent();
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "DinoRamble.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("the tests run inside the repository");
-    }
+    public Runtime Runtime => _rig.Rt;
+    public List<(LogLevel Level, string Text)> Log => _rig.Lines;
 
     public IEnumerable<string> Warnings => Log.Where(l => l.Level != LogLevel.Info).Select(l => l.Text);
 
@@ -44,10 +27,7 @@ internal sealed class DinoWorld : IDisposable
 
     public int FrameCount => Runtime.Clock.frameCount;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(Frame);
-    }
+    public void Step(int frames = 1) => _rig.Step(frames);
 
     /// <summary>Steps whole frames until at least that much game time has passed.</summary>
     public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
@@ -60,10 +40,15 @@ internal sealed class DinoWorld : IDisposable
         EnsureGestures();
     }
 
-    /// <summary>Finger messages need a gesture root; the application template normally brings one.</summary>
-    public void EnsureGestures()
+    /// <summary>Finger messages need the gesture root that the application object brings; a level's scene manager makes it, a scene built in code asks for it.</summary>
+    public void EnsureGestures() => App.GetInstance();
+
+    /// <summary>Serves the scenes under tests/Scenes as if they were the game's.</summary>
+    public void MountTestScenes()
     {
-        if (Runtime.FindObjectOfType<GestureRoot>(true) == null) new SceneObject(Runtime, "GestureRoot").AddComponent<GestureRoot>();
+        var source = _rig.Mount();
+        foreach (var file in Directory.GetFiles(Path.Combine(Path.GetDirectoryName(GameRig.ContentRoot)!, "tests", "Scenes"), "*.json"))
+            source.Add("Scenes/" + Path.GetFileName(file), File.ReadAllText(file));
     }
 
     /// <summary>A camera tagged "MainCamera" of size 8 looking at (x, y).</summary>
@@ -120,7 +105,7 @@ internal sealed class DinoWorld : IDisposable
     }
 
     /// <summary>A car template copied at (x, 0), started and settled on whatever lies under it.</summary>
-    public CarMoveCtr Car(string template = "car7", float x = 0, bool quick = false)
+    public CarMoveCtr Car(string template = "Prefabs/car7", float x = 0, bool quick = false)
     {
         var t = Runtime.Content.Load<Ramble.Engine.Content.Template>(template)!;
         var o = Runtime.Content.Instantiate(t);
@@ -168,9 +153,5 @@ internal sealed class DinoWorld : IDisposable
         return o;
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _rig.Dispose();
 }

@@ -1,9 +1,7 @@
-using Ramble.Game.Dinos;
 
-namespace Ramble.Game.Tests.Dinos;
+namespace Ramble.Game.Tests.Dinosaurs;
 
 /// <summary>How the dinosaur answers a finger: who drives it, what lies under the finger, where the touch is and what props allow.</summary>
-[Collection(GameCollection.Name)]
 public class FingerTests
 {
     private const float DinoScreenX = 640;

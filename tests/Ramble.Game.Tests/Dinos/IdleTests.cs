@@ -1,10 +1,8 @@
 using Ramble.Engine;
-using Ramble.Game.Dinos;
 
-namespace Ramble.Game.Tests.Dinos;
+namespace Ramble.Game.Tests.Dinosaurs;
 
 /// <summary>Standing idle: an other-idle every 8 s with the dinosaur's idle voice, and the move state's own rules.</summary>
-[Collection(GameCollection.Name)]
 public class IdleTests
 {
     /// <summary>Game times at which an animation of that name started on the dinosaur.</summary>

@@ -1,11 +1,9 @@
 using Ramble.Engine;
 using Ramble.Engine.Skeletal;
-using Ramble.Game.Dinos;
 
-namespace Ramble.Game.Tests.Dinos;
+namespace Ramble.Game.Tests.Dinosaurs;
 
 /// <summary>The twelve level scenes: each holds its dinosaur as props expect it, and the dinosaur walks under the finger.</summary>
-[Collection(GameCollection.Name)]
 public class LevelTests
 {
     [Theory]

@@ -1,10 +1,8 @@
 using Ramble.Engine;
-using Ramble.Game.Dinos;
 
-namespace Ramble.Game.Tests.Dinos;
+namespace Ramble.Game.Tests.Dinosaurs;
 
 /// <summary>The Acan dinosaur's sledge, steered by the finger once a prop hands it over.</summary>
-[Collection(GameCollection.Name)]
 public class SledgeTests
 {
     private static (DinoWorld World, AcanAnim Dino, CarMove Sledge) Ride(DinControl control = DinControl.systemCtr, bool handedOver = true)

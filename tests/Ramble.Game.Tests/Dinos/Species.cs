@@ -1,6 +1,5 @@
-using Ramble.Game.Dinos;
 
-namespace Ramble.Game.Tests.Dinos;
+namespace Ramble.Game.Tests.Dinosaurs;
 
 /// <summary>The twelve dinosaurs in level order: their controllers and skeletons.</summary>
 internal static class Species

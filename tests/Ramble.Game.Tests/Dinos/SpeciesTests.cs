@@ -1,12 +1,10 @@
 using System.Numerics;
 using Ramble.Engine;
 using Ramble.Engine.Skeletal;
-using Ramble.Game.Dinos;
 
-namespace Ramble.Game.Tests.Dinos;
+namespace Ramble.Game.Tests.Dinosaurs;
 
 /// <summary>The species controllers: their state setters, the motion of their states and their footsteps.</summary>
-[Collection(GameCollection.Name)]
 public class SpeciesTests
 {
     private static int CountOf(DinoWorld world, string[] clips) => world.Played.Count(clips.Contains);
