@@ -33,19 +33,22 @@ internal static class LevelArt
     public const float PixelsPerUnit = 32;
     private static readonly Rgba Ink = Rgba.Hex("#2F2A3A");
 
-    /// <summary>Regions of every theme atlas: name, x, y, width, height in pixels from the top left.</summary>
-    public static readonly (string Name, int X, int Y, int W, int H)[] Regions =
+    /// <summary>
+    /// Regions of every theme atlas: name, x, y, width, height in pixels from the top left, and
+    /// whether it tiles sideways. Regions stand two pixels apart on transparent ground.
+    /// </summary>
+    public static readonly (string Name, int X, int Y, int W, int H, bool Tiles)[] Regions =
     {
-        ("sky", 0, 0, 64, 512),
-        ("ground", 64, 0, 512, 192),
-        ("tree", 576, 0, 256, 320),
-        ("bush", 832, 0, 192, 128),
-        ("rock", 832, 128, 192, 128),
-        ("cloud", 64, 192, 256, 128),
-        ("sun", 320, 192, 128, 128),
-        ("deco", 64, 320, 256, 256),
-        ("far", 320, 320, 512, 256),
-        ("hills", 0, 640, 1024, 256),
+        ("sky", 0, 0, 32, 512, false),
+        ("ground", 34, 0, 512, 192, true),
+        ("tree", 548, 0, 256, 320, false),
+        ("bush", 806, 0, 192, 128, false),
+        ("rock", 806, 130, 192, 128, false),
+        ("cloud", 34, 194, 256, 128, false),
+        ("sun", 292, 194, 128, 128, false),
+        ("deco", 34, 324, 256, 256, false),
+        ("far", 292, 324, 512, 256, false),
+        ("hills", 2, 640, 1020, 256, true),
     };
 
     public static void Generate(string content)
@@ -55,16 +58,21 @@ internal static class LevelArt
         foreach (var theme in LevelTheme.All)
         {
             var atlas = new Canvas(1024, 896);
-            foreach (var (name, x, y, w, h) in Regions) atlas.Draw(Picture(theme, name, w, h), x, y);
+            foreach (var (name, x, y, w, h, _) in Regions) atlas.Draw(Picture(theme, name, w, h), x, y);
             atlas.Save(Path.Combine(dir, theme.Name + ".png"));
             File.WriteAllText(Path.Combine(dir, theme.Name + ".atlas.json"), AtlasJson());
         }
     }
 
-    /// <summary>Each region one pixel inside its picture, so smooth sampling at a sprite's edge never reads its neighbour.</summary>
+    /// <summary>
+    /// Each region one pixel inside its picture, so smooth sampling at a sprite's edge reads only
+    /// its own pixels; a tiling strip keeps its full width, its soft ends hidden where tiles overlap.
+    /// </summary>
     private static string AtlasJson()
     {
-        var regions = string.Join(",\n", Regions.Select(r => $"    \"{r.Name}\": [{r.X + 1}, {r.Y + 1}, {r.W - 2}, {r.H - 2}]"));
+        var regions = string.Join(",\n", Regions.Select(r => r.Tiles
+            ? $"    \"{r.Name}\": [{r.X}, {r.Y + 1}, {r.W}, {r.H - 2}]"
+            : $"    \"{r.Name}\": [{r.X + 1}, {r.Y + 1}, {r.W - 2}, {r.H - 2}]"));
         return $"{{\n  \"pixelsPerUnit\": {PixelsPerUnit},\n  \"regions\": {{\n{regions}\n  }}\n}}\n";
     }
 
