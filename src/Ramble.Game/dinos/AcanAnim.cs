@@ -113,8 +113,6 @@ public class AcanAnim : DinCtr
 
     protected override void Start()
     {
-        SetMoveState(DinMoveState.idle);
-        ReadScale();
-        ListenToSkeleton(OnAnimationEvent);
+        StartAsSpecies(OnAnimationEvent);
     }
 }

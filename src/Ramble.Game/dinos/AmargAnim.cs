@@ -70,9 +70,7 @@ public class AmargAnim : DinCtr
 
     protected override void Start()
     {
-        SetMoveState(DinMoveState.idle);
-        ReadScale();
-        ListenToSkeleton(OnAnimationEvent);
+        StartAsSpecies(OnAnimationEvent);
         // The state starts at its first value, anger; a level starts calm.
         SetAnimState(AmargAnimState.none);
     }

@@ -65,8 +65,6 @@ public class ChasmAnim : DinCtr
 
     protected override void Start()
     {
-        SetMoveState(DinMoveState.idle);
-        ReadScale();
-        ListenToSkeleton(OnAnimationEvent);
+        StartAsSpecies(OnAnimationEvent);
     }
 }

@@ -195,12 +195,15 @@ public class DinCtr : Component
 
     // What the species controllers share.
 
-    /// <summary>Takes the facing scale from the object, as every species' start step does.</summary>
-    protected void ReadScale() => scaleX = transform.localScale.X;
-
-    /// <summary>Adds the species' footstep handler to the skeleton's animation events.</summary>
-    protected void ListenToSkeleton(Action<TrackEntry, SkeletonEvent> footsteps)
+    /// <summary>
+    /// The start step every species shares: stand idle, take the facing scale from the object, and
+    /// hear the skeleton's foot events. (A level that starts its skeleton on the idle keeps the walk
+    /// state, and its dinosaur walks off.)
+    /// </summary>
+    protected void StartAsSpecies(Action<TrackEntry, SkeletonEvent> footsteps)
     {
+        SetMoveState(DinMoveState.idle);
+        scaleX = transform.localScale.X;
         if (HasSkeleton()) dinSkelet!.state.Event += footsteps;
     }
 

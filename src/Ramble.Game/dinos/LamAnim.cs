@@ -58,8 +58,6 @@ public class LamAnim : DinCtr
 
     protected override void Start()
     {
-        SetMoveState(DinMoveState.idle);
-        ReadScale();
-        ListenToSkeleton(OnAnimationEvent);
+        StartAsSpecies(OnAnimationEvent);
     }
 }

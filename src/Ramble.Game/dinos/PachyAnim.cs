@@ -99,8 +99,6 @@ public class PachyAnim : DinCtr
     protected override void Start()
     {
         _stoneBody = stone?.GetComponent<Body2D>();
-        SetMoveState(DinMoveState.idle);
-        ReadScale();
-        ListenToSkeleton(OnAnimationEvent);
+        StartAsSpecies(OnAnimationEvent);
     }
 }

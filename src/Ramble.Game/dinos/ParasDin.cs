@@ -78,8 +78,6 @@ public class ParasDin : DinCtr
 
     protected override void Start()
     {
-        ReadScale();
-        SetMoveState(DinMoveState.idle);
-        ListenToSkeleton(OnAnimationEvent);
+        StartAsSpecies(OnAnimationEvent);
     }
 }

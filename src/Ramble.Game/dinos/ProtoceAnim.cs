@@ -79,9 +79,7 @@ public class ProtoceAnim : DinCtr
 
     protected override void Start()
     {
-        SetMoveState(DinMoveState.idle);
-        ReadScale();
-        ListenToSkeleton(OnAnimationEvent);
+        StartAsSpecies(OnAnimationEvent);
         SetAnimState(ProtoceAnimState.none);
     }
 }

@@ -83,8 +83,6 @@ public class TherizAnim : DinCtr
 
     protected override void Start()
     {
-        SetMoveState(DinMoveState.idle);
-        ReadScale();
-        ListenToSkeleton(OnAnimationEvent);
+        StartAsSpecies(OnAnimationEvent);
     }
 }

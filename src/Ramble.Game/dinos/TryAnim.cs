@@ -79,9 +79,7 @@ public class TryAnim : DinCtr
 
     protected override void Start()
     {
-        SetMoveState(DinMoveState.idle);
-        ReadScale();
-        ListenToSkeleton(OnAnimationEvent);
+        StartAsSpecies(OnAnimationEvent);
         _stoneBody = stone?.GetComponent<Body2D>();
     }
 }

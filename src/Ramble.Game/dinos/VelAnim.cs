@@ -88,9 +88,7 @@ public class VelAnim : DinCtr
 
     protected override void Start()
     {
-        ReadScale();
-        SetMoveState(DinMoveState.idle);
+        StartAsSpecies(OnAnimationEvent);
         SetFacing(scaleX > 0 ? DinFacing.right : DinFacing.left);
-        ListenToSkeleton(OnAnimationEvent);
     }
 }

@@ -43,6 +43,7 @@ public class CarTests
         Assert.Equal("seat", root.transform.GetChild(1).name);
         Assert.Contains(root.GetComponentsInChildren<Collider>(), c => c.CompareTag("Car"));
         Assert.Same(root.GetComponent<Body2D>(), car.carBody);
+        Assert.Equal(new Vector2(car.corePos!.localPosition.X, car.corePos.localPosition.Y), car.carBody!.centerOfMass);
         Assert.Equal(2, car.wheels.Count);
         Assert.Equal(car.wheels.Select(w => w.GetComponent<CircleCollider>()!.radius), car.wheelRadii);
         var joints = root.GetComponents<WheelJoint>();

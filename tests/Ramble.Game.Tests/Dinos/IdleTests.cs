@@ -61,11 +61,16 @@ public class IdleTests
         Assert.All(xiao, t => Assert.True(t > handBack + 7.9f, $"an other-idle at {t} from a timer before the hand-back at {handBack}"));
     }
 
-    public static IEnumerable<object[]> Voices() => Enumerable.Range(0, IdleVoice.Rules.Length).Select(i => new object[] { i });
+    public static IEnumerable<object[]> Voices()
+        => Enumerable.Range(0, IdleVoice.Rules.Length).SelectMany(i => new[] { new object[] { i, false }, new object[] { i, true } });
 
+    /// <summary>
+    /// Each row of the idle-voice rule: its clip plays its delay after the other-idle starts, but
+    /// not when a finger went down meanwhile and replaced the animation, unless it plays at once.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Voices))]
-    public void TheIdleVoicePlaysAfterItsDelayWhileItsAnimationStillPlays(int row)
+    public void TheIdleVoicePlaysAfterItsDelayOnlyWhileItsAnimationStillPlays(int row, bool fingerDownFirst)
     {
         var rule = IdleVoice.Rules[row];
         using var world = new DinoWorld();
@@ -73,25 +78,17 @@ public class IdleTests
         var starts = Starts(dino, rule.Trigger);
         world.Wait(8.05f);
         Assert.Single(starts);
+        if (fingerDownFirst) dino.SetMoveState(DinMoveState.walk);
         world.Wait(rule.Delay + 0.05f);
 
-        var voice = world.Runtime.Audio.Played.Single(p => p.Clip == rule.Clip);
-        float at = voice.Frame * DinoWorld.Frame - starts[0];
+        var voices = world.Runtime.Audio.Played.Where(p => p.Clip == rule.Clip).ToList();
+        if (fingerDownFirst && !rule.Immediate)
+        {
+            Assert.Empty(voices);
+            return;
+        }
+        float at = Assert.Single(voices).Frame * DinoWorld.Frame - starts[0];
         Assert.InRange(at, rule.Delay - 0.02f, rule.Delay + 0.04f);
-    }
-
-    [Theory]
-    [MemberData(nameof(Voices))]
-    public void AnIdleVoiceWhoseAnimationWasReplacedStaysSilentUnlessItPlaysAtOnce(int row)
-    {
-        var rule = IdleVoice.Rules[row];
-        using var world = new DinoWorld();
-        var dino = world.Dino(rule.DinIndex, otherIdles: rule.Trigger);
-        world.Wait(8.05f);
-        // The finger goes down before the voice is due.
-        dino.SetMoveState(DinMoveState.walk);
-        world.Wait(1);
-        Assert.Equal(rule.Immediate, world.Played.Contains(rule.Clip));
     }
 
     [Fact]
@@ -193,5 +190,22 @@ public class IdleTests
         Assert.Equal(new System.Numerics.Vector3(1.5f, 2, 1), dino.transform.localScale);
         dino.SetFacing(DinFacing.left);
         Assert.Equal(new System.Numerics.Vector3(-1.5f, 2, 1), dino.transform.localScale);
+    }
+
+    [Fact]
+    public void ADinosaurWithoutASpeciesBalancesItsBodyOnItsCore()
+    {
+        using var world = new DinoWorld();
+        var o = new SceneObject(world.Runtime, "Dino");
+        o.transform.position = new System.Numerics.Vector3(3, 1, 0);
+        var body = o.AddComponent<Body2D>();
+        body.gravityScale = 0;
+        var core = new SceneObject(world.Runtime, "core");
+        core.transform.SetParent(o.transform, false);
+        core.transform.localPosition = new System.Numerics.Vector3(0.5f, 0.8f, 0);
+        o.AddComponent<DinCtr>().core = core.transform;
+        world.Step();
+        // The core's world position, taken as is.
+        Assert.Equal(new System.Numerics.Vector2(3.5f, 1.8f), body.centerOfMass);
     }
 }

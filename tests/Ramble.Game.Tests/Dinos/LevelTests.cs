@@ -21,6 +21,7 @@ public class LevelTests
         Assert.Equal(BodyType2D.Dynamic, player.GetComponent<Body2D>()!.bodyType);
         Assert.Contains(player.GetComponents<Collider>(), c => c.isTrigger);
         Assert.Same(player.GetComponent<SkeletonAnimation>(), dino.dinSkelet);
+        Assert.NotEqual(dino.idleName, dino.dinSkelet!.animation);
         Assert.Same(player.transform.GetChild(0), dino.core);
         Assert.True(player.transform.childCount >= 4, "the core, then three mouth points");
         Assert.True(dino.dinSpeed * MathF.Abs(dino.scaleX) * Clock.FixedStep < 0.1f, "one step's walk stays well inside the props' windows");
