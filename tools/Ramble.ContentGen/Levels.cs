@@ -67,6 +67,7 @@ internal static class Levels
             Dinosaur(level, number, skeleton),
         };
         foreach (var o in Scenery(atlas, level.Theme, number)) objects.Add(o);
+        foreach (var o in LevelFinish.Objects(number, GroundY)) objects.Add(o);
         return objects;
     }
 

@@ -25,6 +25,9 @@ public sealed class MgrData : Component
         if (isCachaAD) StartCoroutine(AiAdCacheRoutine());
     }
 
+    /// <summary>An entry the native side of the app may call by name when an activity's page is asked for.</summary>
+    public void OpenActionConfigurationUrl(string actionName) => Log.Info("====OpenActionConfigurationUrl:" + actionName);
+
     // The runs stop after their opening line until the promotion cache is built.
     private static IEnumerator AdCacheRoutine()
     {
