@@ -81,4 +81,157 @@ public class LevelEndTests
         if (SelectionSceneExists) Assert.Equal(GameOverSystem.SelectionScene, end.World.Runtime.Scenes.ActiveSceneName);
         else Assert.Contains(end.World.Log, l => l.Level == LogLevel.Error && l.Text.Contains(GameOverSystem.SelectionScene));
     }
+
+    /// <summary>A dinosaur that a prop walks into the zone is taken over all the same, and a finger held at the end changes nothing.</summary>
+    [Fact]
+    public void TheEndTakesOverADinosaurAPropDrivesAndIgnoresTheFinger()
+    {
+        using var end = new Ending(4);
+        end.Dino.transform.position = new Vector3(end.Zone.transform.position.X - 5, end.Dino.transform.position.Y, 0);
+        end.Dino.SetControl(DinControl.systemCtr);
+        end.Dino.SetMoveState(DinMoveState.walk);
+        Assert.True(end.World.RunUntilTaken(end.Zone, 4));
+
+        end.World.Down(20);
+        Assert.Equal(DinFacing.right, end.Dino.GetFacing());
+        Assert.Equal(DinMoveState.walk, end.Dino.GetMoveState());
+        end.World.Up(20);
+        end.World.Wait(end.Zone.walkTime);
+        Assert.Equal(DinMoveState.none, end.Dino.GetMoveState());
+        Assert.Equal("happen", Species.Get(end.Dino));
+        end.World.Wait(1);
+        Assert.Equal(DinControl.systemCtr, end.Dino.GetControl());
+        Assert.Equal(DinMoveState.none, end.Dino.GetMoveState());
+    }
+
+    /// <summary>A change already running refuses the selection; the end asks again until it is taken, and reports the end once.</summary>
+    [Fact]
+    public void ARefusedChangeIsAskedForAgainUntilTaken()
+    {
+        using var end = new Ending(4);
+        var loader = App.GetMgrLevel();
+        // After the level's own load has freed the loader.
+        end.World.Wait(0.5f);
+        loader._IsLoading = true;
+        end.WalkIn();
+        end.World.Wait(end.Zone.walkTime + end.Zone.bellowTime + 1);
+        Assert.Empty(end.Requests);
+
+        loader.ResetLoading();
+        end.World.Wait(0.6f);
+        Assert.Equal(new[] { GameOverSystem.SelectionScene }, end.Requests);
+        Assert.Single(end.Events, e => e == "End_level4");
+    }
+
+    /// <summary>Only the real dinosaur ends the level: other visitors pass, a Player without a controller is named in a warning.</summary>
+    [Fact]
+    public void OnlyADinosaurEndsTheLevel()
+    {
+        using var end = new Ending(4);
+        var zone = end.Zone.GetComponent<Collider>()!;
+        var stray = Visitor(end.World.Runtime, "Ball", "Untagged", end.Zone.transform.position);
+        var fake = Visitor(end.World.Runtime, "Cardboard", "Player", end.Zone.transform.position);
+        end.World.Step(3);
+        Assert.True(zone.enabled);
+        Assert.Contains(end.World.Warnings, w => w.Contains("Cardboard") && w.Contains("does not end"));
+        Assert.Equal(DinControl.playerCtr, end.Dino.GetControl());
+        Component.Destroy(stray);
+        Component.Destroy(fake);
+
+        end.WalkIn();
+        Assert.False(zone.enabled);
+    }
+
+    [Fact]
+    public void AKindOutsideTheTwelveCelebratesWithNothing()
+    {
+        using var end = new Ending(4);
+        end.Zone._dinKind = (GameOverSystem.DinKind)12;
+        end.WalkIn();
+        end.World.Wait(end.Zone.walkTime + 0.1f);
+        Assert.Equal(DinMoveState.none, end.Dino.GetMoveState());
+        Assert.NotEqual("happen", Species.Get(end.Dino));
+        Assert.Equal(end.Dino.walkName, end.Dino.CurrentAnimation);
+        end.World.Wait(end.Zone.bellowTime);
+        Assert.Equal(new[] { GameOverSystem.SelectionScene }, end.Requests);
+    }
+
+    /// <summary>
+    /// Each entry of the dinosaur sets off the bursts that are not in the air, each with a bang;
+    /// one still playing neither restarts nor sounds, and nothing but the dinosaur sets them off.
+    /// </summary>
+    [Fact]
+    public void FireworksGoOffForTheDinosaurAndRestartOnlyWhenOver()
+    {
+        using var world = new DinoWorld();
+        world.EnsureGestures();
+        var rt = world.Runtime;
+        var fireworks = new SceneObject(rt, "Fireworks");
+        var box = fireworks.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector2(2, 2);
+        fireworks.AddComponent<GameOverParPlay>();
+        var bursts = new[] { Burst(fireworks, "short", 0.3f), Burst(fireworks, "long", 1.5f) };
+        var away = new Vector3(20, 0, 0);
+        var stray = Visitor(rt, "Ball", "Untagged", away);
+        var dino = Visitor(rt, "Dino", "Player", away);
+        world.Step();
+        int Bangs() => world.Played.Count(c => c.StartsWith("firework_"));
+
+        stray.transform.position = Vector3.Zero;
+        world.Step(3);
+        Assert.All(bursts, b => Assert.False(b.isPlaying));
+        Assert.Equal(0, Bangs());
+
+        dino.transform.position = Vector3.Zero;
+        world.Step(3);
+        Assert.All(bursts, b => Assert.True(b.isPlaying));
+        Assert.Equal(2, Bangs());
+
+        dino.transform.position = away;
+        world.Wait(0.6f);
+        Assert.False(bursts[0].isPlaying);
+        Assert.True(bursts[1].isPlaying);
+        dino.transform.position = Vector3.Zero;
+        world.Step(3);
+        Assert.True(bursts[0].isPlaying);
+        Assert.Equal(3, Bangs());
+    }
+
+    private static ParticleSystem Burst(SceneObject parent, string name, float lifetime)
+    {
+        var o = new SceneObject(parent.runtime, name);
+        o.transform.SetParent(parent.transform, false);
+        var p = o.AddComponent<ParticleSystem>();
+        p.playOnAwake = false;
+        p.looping = false;
+        p.duration = 0.1f;
+        p.rateOverTime = 0;
+        p.bursts = new[] { new ParticleBurst(0, 10) };
+        p.startLifetime = new Vector2(lifetime, lifetime);
+        // Made in code, it started playing as it was enabled, before its fields were set.
+        p.Stop(true);
+        return p;
+    }
+
+    /// <summary>Something with a body and a trigger that can be moved into a zone.</summary>
+    private static SceneObject Visitor(Runtime rt, string name, string tag, Vector3 at)
+    {
+        var o = new SceneObject(rt, name) { tag = tag };
+        o.transform.position = at;
+        o.AddComponent<Body2D>().bodyType = BodyType2D.Kinematic;
+        o.AddComponent<BoxCollider>().isTrigger = true;
+        return o;
+    }
+}
+
+internal static class EndingSteps
+{
+    /// <summary>Steps until the end zone has taken the dinosaur (its collider switched off).</summary>
+    public static bool RunUntilTaken(this DinoWorld world, GameOverSystem zone, float maxSeconds)
+    {
+        var collider = zone.GetComponent<Collider>()!;
+        for (int i = 0; i < maxSeconds * 60 && collider.enabled; i++) world.Step();
+        return !collider.enabled;
+    }
 }
