@@ -19,11 +19,11 @@ internal static class LevelFinish
     /// <summary>Burst colours and where they open, relative to the fireworks zone.</summary>
     private static readonly (string Name, float X, float Y, string Color)[] Bursts =
     {
-        ("red", 2, 4.5f, "#FF5A5AFF"),
-        ("gold", 6.5f, 6.5f, "#FFD23CFF"),
-        ("blue", 10.5f, 4, "#5AC8FFFF"),
-        ("green", 14, 6, "#7CF06EFF"),
-        ("pink", 17, 4.8f, "#FF8CE6FF"),
+        ("red", 0.5f, 3.5f, "#FF5A5AFF"),
+        ("gold", 4.5f, 5, "#FFD23CFF"),
+        ("blue", 8.5f, 3, "#5AC8FFFF"),
+        ("green", 12, 4.6f, "#7CF06EFF"),
+        ("pink", 15, 3.4f, "#FF8CE6FF"),
     };
 
     public static IEnumerable<JsonObject> Objects(int number, float groundY)
@@ -75,8 +75,8 @@ internal static class LevelFinish
             ["maxParticles"] = 120,
             ["bursts"] = new JsonArray(new JsonObject { ["time"] = 0, ["count"] = 70 }, new JsonObject { ["time"] = 0.3, ["count"] = 30 }),
             ["startLifetime"] = Json.Vec(0.9f, 1.5f),
-            ["startSpeed"] = Json.Vec(2.5f, 5.5f),
-            ["startSize"] = Json.Vec(0.16f, 0.3f),
+            ["startSpeed"] = Json.Vec(1.6f, 3.6f),
+            ["startSize"] = Json.Vec(0.3f, 0.55f),
             ["startColor"] = color,
             ["colorOverLifetime"] = new JsonObject
             {
@@ -87,8 +87,9 @@ internal static class LevelFinish
             },
             ["shape"] = "Circle",
             ["shapeRadius"] = 0.2,
-            ["gravity"] = Json.Vec(0, -2.5f),
+            ["gravity"] = Json.Vec(0, -1.6f),
             ["simulationSpace"] = "World",
+            ["texture"] = "Textures/Effects/spark",
             ["sortingOrder"] = 20,
         }),
     };

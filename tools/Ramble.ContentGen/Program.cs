@@ -19,6 +19,7 @@ public static class Program
                 Sounds.Generate(content);
                 Cars.Generate(content);
                 LevelArt.Generate(content);
+                Sparks.Generate(content);
                 Levels.Generate(content);
                 Bundles.Generate(content);
                 return 0;
@@ -28,6 +29,7 @@ public static class Program
             case "cars": Cars.Generate(content); return 0;
             case "levels":
                 LevelArt.Generate(content);
+                Sparks.Generate(content);
                 Levels.Generate(content);
                 return 0;
             case "bundles": Bundles.Generate(content); return 0;

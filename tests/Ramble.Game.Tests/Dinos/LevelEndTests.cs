@@ -82,6 +82,20 @@ public class LevelEndTests
         else Assert.Contains(end.World.Log, l => l.Level == LogLevel.Error && l.Text.Contains(GameOverSystem.SelectionScene));
     }
 
+    /// <summary>The whole road of a level: the finger held from the start reaches the end, which asks for the selection in time.</summary>
+    [Theory]
+    [MemberData(nameof(Species.Numbers), MemberType = typeof(Species))]
+    public void HoldingTheFingerPlaysALevelThroughToTheSelection(int level)
+    {
+        using var end = new Ending(level);
+        float road = end.Zone.transform.position.X - end.Dino.transform.position.X;
+        float bound = road / end.Dino.dinSpeed + end.Zone.walkTime + end.Zone.bellowTime + 10;
+
+        end.World.Down(1270);
+        Assert.True(end.World.RunUntilAsked(end.Requests, bound), $"level{level} asked for nothing within {bound:0} s");
+        Assert.Equal(GameOverSystem.SelectionScene, end.Requests[0]);
+    }
+
     /// <summary>A dinosaur that a prop walks into the zone is taken over all the same, and a finger held at the end changes nothing.</summary>
     [Fact]
     public void TheEndTakesOverADinosaurAPropDrivesAndIgnoresTheFinger()
@@ -227,6 +241,13 @@ public class LevelEndTests
 
 internal static class EndingSteps
 {
+    /// <summary>Steps until a scene change has been asked for.</summary>
+    public static bool RunUntilAsked(this DinoWorld world, List<string> requests, float maxSeconds)
+    {
+        for (int i = 0; i < maxSeconds * 60 && requests.Count == 0; i++) world.Step();
+        return requests.Count > 0;
+    }
+
     /// <summary>Steps until the end zone has taken the dinosaur (its collider switched off).</summary>
     public static bool RunUntilTaken(this DinoWorld world, GameOverSystem zone, float maxSeconds)
     {
