@@ -212,16 +212,8 @@ internal static class Effects
     }
 
     /// <summary>A sine boing: its pitch wobbles around the note and settles as it dies away.</summary>
-    private static float[] Spring(double pitch, double seconds)
-    {
-        var part = new float[Dsp.Samples(seconds)];
-        double phase = 0;
-        for (int n = 0; n < part.Length; n++)
-        {
-            var t = n / (double)Dsp.Rate;
-            phase += pitch * (1 + 0.3 * t + 0.35 * Math.Sin(2 * Math.PI * 14 * t) * Math.Exp(-t / 0.12)) / Dsp.Rate;
-            part[n] = (float)(Math.Sin(2 * Math.PI * phase) * Dsp.Strike(t, 0.005, seconds * 0.33));
-        }
-        return part;
-    }
+    private static float[] Spring(double pitch, double seconds) => Parts.Glide(
+        seconds,
+        t => pitch * (1 + 0.3 * t + 0.35 * Math.Sin(2 * Math.PI * 14 * t) * Math.Exp(-t / 0.12)),
+        t => Dsp.Strike(t, 0.005, seconds * 0.33));
 }

@@ -22,17 +22,8 @@ internal static class Fireworks
     }
 
     /// <summary>A sine sliding up an octave with a little wobble, fading in and cut at its top.</summary>
-    private static float[] Whistle(double seconds, double from)
-    {
-        var part = new float[Dsp.Samples(seconds)];
-        double phase = 0;
-        for (int n = 0; n < part.Length; n++)
-        {
-            var t = n / (double)Dsp.Rate;
-            var x = t / seconds;
-            phase += from * (1 + x) * (1 + 0.01 * Math.Sin(2 * Math.PI * 11 * t)) / Dsp.Rate;
-            part[n] = (float)(Math.Sin(2 * Math.PI * phase) * Dsp.Smooth(x * 3) * (1 - 0.3 * x));
-        }
-        return part;
-    }
+    private static float[] Whistle(double seconds, double from) => Parts.Glide(
+        seconds,
+        t => from * (1 + t / seconds) * (1 + 0.01 * Math.Sin(2 * Math.PI * 11 * t)),
+        t => Dsp.Smooth(t / seconds * 3) * (1 - 0.3 * t / seconds));
 }

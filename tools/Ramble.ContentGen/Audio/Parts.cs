@@ -69,6 +69,20 @@ internal static class Parts
         return part;
     }
 
+    /// <summary>A sine whose frequency follows a curve over time, under an envelope: whistles and springs.</summary>
+    public static float[] Glide(double seconds, Func<double, double> frequency, Func<double, double> envelope)
+    {
+        var part = new float[Dsp.Samples(seconds)];
+        double phase = 0;
+        for (int n = 0; n < part.Length; n++)
+        {
+            var t = n / (double)Dsp.Rate;
+            phase += frequency(t) / Dsp.Rate;
+            part[n] = (float)(Math.Sin(2 * Math.PI * phase) * envelope(t));
+        }
+        return part;
+    }
+
     /// <summary>Noise shaped by an envelope through a band pass whose centre may move over time.</summary>
     public static float[] Hiss(Rng rng, double seconds, Func<double, double> envelope, Func<double, double> center, double q)
     {
