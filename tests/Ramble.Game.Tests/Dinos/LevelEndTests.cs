@@ -17,8 +17,8 @@ public class LevelEndTests
         public readonly DinoWorld World = new();
         public readonly List<string> Events = new();
         public readonly List<string> Requests = new();
-        public DinCtr Dino = null!;
-        public GameOverSystem Zone = null!;
+        public readonly DinCtr Dino;
+        public readonly GameOverSystem Zone;
 
         public Ending(int level)
         {
@@ -43,6 +43,21 @@ public class LevelEndTests
             Assert.Equal(DinControl.systemCtr, Dino.GetControl());
         }
 
+        /// <summary>Steps until the zone has taken the dinosaur (its collider switched off).</summary>
+        public bool RunUntilTaken(float maxSeconds)
+        {
+            var collider = Zone.GetComponent<Collider>()!;
+            for (int i = 0; i < maxSeconds * 60 && collider.enabled; i++) World.Step();
+            return !collider.enabled;
+        }
+
+        /// <summary>Steps until a scene change has been asked for.</summary>
+        public bool RunUntilAsked(float maxSeconds)
+        {
+            for (int i = 0; i < maxSeconds * 60 && Requests.Count == 0; i++) World.Step();
+            return Requests.Count > 0;
+        }
+
         public void Dispose() => World.Dispose();
     }
 
@@ -63,6 +78,8 @@ public class LevelEndTests
         end.World.Wait(end.Zone.walkTime + 0.05f);
         Assert.Equal(DinMoveState.none, end.Dino.GetMoveState());
         Assert.Equal(level == 2 ? "growl" : "happen", Species.Get(end.Dino));
+        if (level == 2) Assert.Equal("dihou", end.Dino.CurrentAnimation);
+        Assert.NotEqual(end.Dino.walkName, end.Dino.CurrentAnimation);
         float walked = end.Dino.transform.position.X - enteredAt;
         Assert.InRange(walked, end.Dino.dinSpeed * (end.Zone.walkTime - 0.1f), end.Dino.dinSpeed * (end.Zone.walkTime + 0.1f));
         var bursts = end.World.Runtime.Find("Fireworks")!.GetComponentsInChildren<ParticleSystem>();
@@ -92,7 +109,7 @@ public class LevelEndTests
         float bound = road / end.Dino.dinSpeed + end.Zone.walkTime + end.Zone.bellowTime + 10;
 
         end.World.Down(1270);
-        Assert.True(end.World.RunUntilAsked(end.Requests, bound), $"level{level} asked for nothing within {bound:0} s");
+        Assert.True(end.RunUntilAsked(bound), $"level{level} asked for nothing within {bound:0} s");
         Assert.Equal(GameOverSystem.SelectionScene, end.Requests[0]);
     }
 
@@ -104,7 +121,7 @@ public class LevelEndTests
         end.Dino.transform.position = new Vector3(end.Zone.transform.position.X - 5, end.Dino.transform.position.Y, 0);
         end.Dino.SetControl(DinControl.systemCtr);
         end.Dino.SetMoveState(DinMoveState.walk);
-        Assert.True(end.World.RunUntilTaken(end.Zone, 4));
+        Assert.True(end.RunUntilTaken(4));
 
         end.World.Down(20);
         Assert.Equal(DinFacing.right, end.Dino.GetFacing());
@@ -236,23 +253,5 @@ public class LevelEndTests
         o.AddComponent<Body2D>().bodyType = BodyType2D.Kinematic;
         o.AddComponent<BoxCollider>().isTrigger = true;
         return o;
-    }
-}
-
-internal static class EndingSteps
-{
-    /// <summary>Steps until a scene change has been asked for.</summary>
-    public static bool RunUntilAsked(this DinoWorld world, List<string> requests, float maxSeconds)
-    {
-        for (int i = 0; i < maxSeconds * 60 && requests.Count == 0; i++) world.Step();
-        return requests.Count > 0;
-    }
-
-    /// <summary>Steps until the end zone has taken the dinosaur (its collider switched off).</summary>
-    public static bool RunUntilTaken(this DinoWorld world, GameOverSystem zone, float maxSeconds)
-    {
-        var collider = zone.GetComponent<Collider>()!;
-        for (int i = 0; i < maxSeconds * 60 && collider.enabled; i++) world.Step();
-        return !collider.enabled;
     }
 }
