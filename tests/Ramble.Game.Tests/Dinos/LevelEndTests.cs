@@ -58,6 +58,13 @@ public class LevelEndTests
             return Requests.Count > 0;
         }
 
+        public void AssertSelectionLoadedOrLogged()
+        {
+            Assert.False(App.GetMgrLevel()._IsLoading);
+            if (SelectionSceneExists) Assert.Equal(GameOverSystem.SelectionScene, World.Runtime.Scenes.ActiveSceneName);
+            else Assert.Contains(World.Log, l => l.Level == LogLevel.Error && l.Text.Contains(GameOverSystem.SelectionScene));
+        }
+
         public void Dispose() => World.Dispose();
     }
 
@@ -94,9 +101,25 @@ public class LevelEndTests
         Assert.Equal(new[] { GameOverSystem.SelectionScene }, end.Requests);
 
         end.World.Wait(3);
-        Assert.False(App.GetMgrLevel()._IsLoading);
-        if (SelectionSceneExists) Assert.Equal(GameOverSystem.SelectionScene, end.World.Runtime.Scenes.ActiveSceneName);
-        else Assert.Contains(end.World.Log, l => l.Level == LogLevel.Error && l.Text.Contains(GameOverSystem.SelectionScene));
+        end.AssertSelectionLoadedOrLogged();
+    }
+
+    /// <summary>Whether the selection comes from the build or from its bundle file, it loads, or (while the game has none) is logged, leaving the game uncovered and the loader free.</summary>
+    [Theory]
+    [InlineData(AssetType.Resource)]
+    [InlineData(AssetType.Bundle)]
+    public void AMissingSelectionIsLoggedAndTheGameGoesOn(AssetType source)
+    {
+        using var end = new Ending(1);
+        App.GetInstance()._AssetType = source;
+        end.World.Runtime.Services.Web = new Ramble.Engine.Platform.HttpWeb(end.World.Runtime);
+        end.WalkIn();
+
+        end.World.Wait(end.Zone.walkTime + end.Zone.bellowTime + 4);
+
+        Assert.Equal(new[] { GameOverSystem.SelectionScene }, end.Requests);
+        end.AssertSelectionLoadedOrLogged();
+        Assert.False(FadeScene.IsCovering);
     }
 
     /// <summary>The whole road of a level: the finger held from the start reaches the end, which asks for the selection in time.</summary>
