@@ -14,22 +14,27 @@ namespace Ramble.ContentGen;
 internal static class Levels
 {
     /// <summary>One dinosaur's level: its skeleton and controller, its tuning and its scenery.</summary>
-    private sealed record Level(string Skeleton, string Controller, float Speed, LevelTheme Theme, string[] OtherIdles, string Wall = "huxi");
+    private sealed record Level(string Skeleton, string Controller, float Speed, LevelTheme Theme, string[] OtherIdles, string Wall = "huxi")
+    {
+        /// <summary>The food lying along the level (pictures of the food atlas), and the eater it is for; the Pachy dinosaur never eats.</summary>
+        public string[] Diet { get; init; } = Array.Empty<string>();
+        public string Eater { get; init; } = "";
+    }
 
     private static readonly Level[] All =
     {
-        new("quick", "QuickAnim", 4.2f, LevelTheme.Desert, new[] { "kaixin", "fennu", "daijizhayan" }),
-        new("protoce", "ProtoceAnim", 3.2f, LevelTheme.Forest, new[] { "dihou", "kaixin", "daijizhayan" }),
-        new("theriz", "TherizAnim", 3.0f, LevelTheme.Meadow, new[] { "kaixin", "daijizhayan" }),
-        new("try", "TryAnim", 2.8f, LevelTheme.Jungle, new[] { "dahaqian", "xiao", "kaixin", "daijizhayan" }, "tuishitou"),
-        new("lam", "LamAnim", 3.2f, LevelTheme.Forest, new[] { "kaixin", "kaixin2", "daijizhayan" }),
-        new("paras", "ParasDin", 3.2f, LevelTheme.Snow, new[] { "kaixin", "daijizhayan" }),
-        new("vel", "VelAnim", 4.5f, LevelTheme.Beach, new[] { "ditouwen", "kaixin", "daijizhayan" }),
-        new("amarg", "AmargAnim", 2.6f, LevelTheme.Desert, new[] { "kaixin", "daijizhayan" }),
+        new("quick", "QuickAnim", 4.2f, LevelTheme.Desert, new[] { "kaixin", "fennu", "daijizhayan" }) { Eater = "QuickDin", Diet = new[] { "meat", "meat", "meat" } },
+        new("protoce", "ProtoceAnim", 3.2f, LevelTheme.Forest, new[] { "dihou", "kaixin", "daijizhayan" }) { Eater = "ProtoceDin", Diet = new[] { "leaves", "grass", "leaves" } },
+        new("theriz", "TherizAnim", 3.0f, LevelTheme.Meadow, new[] { "kaixin", "daijizhayan" }) { Eater = "TherizDin", Diet = new[] { "grass", "leaves", "grass" } },
+        new("try", "TryAnim", 2.8f, LevelTheme.Jungle, new[] { "dahaqian", "xiao", "kaixin", "daijizhayan" }, "tuishitou") { Eater = "TryDin", Diet = new[] { "leaves", "fruit", "grass" } },
+        new("lam", "LamAnim", 3.2f, LevelTheme.Forest, new[] { "kaixin", "kaixin2", "daijizhayan" }) { Eater = "LamDin", Diet = new[] { "fruit", "leaves", "grass" } },
+        new("paras", "ParasDin", 3.2f, LevelTheme.Snow, new[] { "kaixin", "daijizhayan" }) { Eater = "ParasDin", Diet = new[] { "fruit", "fruit", "leaves" } },
+        new("vel", "VelAnim", 4.5f, LevelTheme.Beach, new[] { "ditouwen", "kaixin", "daijizhayan" }) { Eater = "VelDin", Diet = new[] { "meat", "meat", "meat" } },
+        new("amarg", "AmargAnim", 2.6f, LevelTheme.Desert, new[] { "kaixin", "daijizhayan" }) { Eater = "AmargDin", Diet = new[] { "leaves", "grass", "leaves" } },
         new("pachy", "PachyAnim", 3.4f, LevelTheme.Meadow, new[] { "dahaqian", "kaixin", "daijizhayan" }, "tuishitou"),
-        new("acan", "AcanAnim", 2.6f, LevelTheme.Snow, new[] { "kaixin", "dahaqie", "daijizhayan" }),
-        new("diplod", "DiplodAnim", 2.4f, LevelTheme.Jungle, new[] { "shenchangbozikan2", "kaixin", "daijizhayan" }),
-        new("chasm", "ChasmAnim", 2.8f, LevelTheme.Volcano, new[] { "kaixin", "dahaqie", "daijizhayan" }),
+        new("acan", "AcanAnim", 2.6f, LevelTheme.Snow, new[] { "kaixin", "dahaqie", "daijizhayan" }) { Eater = "AcanDin", Diet = new[] { "meat", "meat", "meat" } },
+        new("diplod", "DiplodAnim", 2.4f, LevelTheme.Jungle, new[] { "shenchangbozikan2", "kaixin", "daijizhayan" }) { Eater = "DiplodDin", Diet = new[] { "leaves", "grass", "leaves" } },
+        new("chasm", "ChasmAnim", 2.8f, LevelTheme.Volcano, new[] { "kaixin", "dahaqie", "daijizhayan" }) { Eater = "chamsDin", Diet = new[] { "leaves", "grass", "fruit" } },
     };
 
     // The layout every level shares, in world units: the ground's top is at GroundY, the level
@@ -67,6 +72,7 @@ internal static class Levels
             Dinosaur(level, number, skeleton),
         };
         foreach (var o in Scenery(atlas, level.Theme, number)) objects.Add(o);
+        foreach (var o in LevelFood.Objects(level.Eater, level.Diet, GroundY)) objects.Add(o);
         return objects;
     }
 
