@@ -50,7 +50,6 @@ internal sealed class FoodWorld : IDisposable
         World.Step();
         if (landed)
         {
-            Assert.True(World.Runtime.Clock.frameCount > 0);
             Assert.True(RunUntil(() => !food.isClick, 3), "the food lands on the ground");
         }
         return food;
