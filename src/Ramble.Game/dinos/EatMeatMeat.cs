@@ -314,47 +314,31 @@ public sealed class EatMeatMeat : Component
     {
         switch (_dinEatMeat)
         {
-            case EaterKind.QuickDin:
-                _quickState?.SetAnimState(state switch { SpeciesState.Eat => QuickAnimState.eatMeat, SpeciesState.Retreat => QuickAnimState.retreat, _ => QuickAnimState.none });
-                break;
-            case EaterKind.ProtoceDin:
-                _protoceState?.SetAnimState(state switch { SpeciesState.Eat => ProtoceAnimState.eat, SpeciesState.Retreat => ProtoceAnimState.retreat, _ => ProtoceAnimState.none });
-                break;
+            case EaterKind.QuickDin: _quickState?.SetAnimState(Pick(state, QuickAnimState.eatMeat, QuickAnimState.retreat, QuickAnimState.none)); break;
+            case EaterKind.ProtoceDin: _protoceState?.SetAnimState(Pick(state, ProtoceAnimState.eat, ProtoceAnimState.retreat, ProtoceAnimState.none)); break;
             case EaterKind.TherizDin:
-                _therizState?.SetAnimState(state switch
-                {
-                    SpeciesState.Eat => TherizAnimState.eat,
-                    SpeciesState.Retreat => TherizAnimState.retreat,
-                    SpeciesState.Surprise => TherizAnimState.surprise,
-                    _ => TherizAnimState.none,
-                });
+                _therizState?.SetAnimState(state == SpeciesState.Surprise
+                    ? TherizAnimState.surprise
+                    : Pick(state, TherizAnimState.eat, TherizAnimState.retreat, TherizAnimState.none));
                 break;
-            case EaterKind.TryDin:
-                _tryState?.SetAnimState(state switch { SpeciesState.Eat => TryAnimState.eat, SpeciesState.Retreat => TryAnimState.retreat, _ => TryAnimState.none });
-                break;
-            case EaterKind.LamDin:
-                _lamState?.SetAnimState(state switch { SpeciesState.Eat => LamAnimState.eat, SpeciesState.Retreat => LamAnimState.retreat, _ => LamAnimState.none });
-                break;
-            case EaterKind.ParasDin:
-                _parasState?.SetAnimState(state switch { SpeciesState.Eat => ParasDinState.eat, SpeciesState.Retreat => ParasDinState.retreat, _ => ParasDinState.none });
-                break;
-            case EaterKind.VelDin:
-                _velState?.SetAnimState(state switch { SpeciesState.Eat => VelAnimState.eat, SpeciesState.Retreat => VelAnimState.retreat, _ => VelAnimState.none });
-                break;
-            case EaterKind.AmargDin:
-                _amargState?.SetAnimState(state switch { SpeciesState.Eat => AmargAnimState.eat, SpeciesState.Retreat => AmargAnimState.retreat, _ => AmargAnimState.none });
-                break;
-            case EaterKind.AcanDin:
-                _acanState?.SetAnimState(state switch { SpeciesState.Eat => AcanAnimState.eat, SpeciesState.Retreat => AcanAnimState.retreat, _ => AcanAnimState.none });
-                break;
-            case EaterKind.DiplodDin:
-                _diplodState?.SetAnimState(state switch { SpeciesState.Eat => DiplodAnimState.eat, SpeciesState.Retreat => DiplodAnimState.retreat, _ => DiplodAnimState.none });
-                break;
-            case EaterKind.chamsDin:
-                _chasmState?.SetAnimState(state switch { SpeciesState.Eat => ChasmAnimState.eat, SpeciesState.Retreat => ChasmAnimState.retreat, _ => ChasmAnimState.none });
-                break;
+            case EaterKind.TryDin: _tryState?.SetAnimState(Pick(state, TryAnimState.eat, TryAnimState.retreat, TryAnimState.none)); break;
+            case EaterKind.LamDin: _lamState?.SetAnimState(Pick(state, LamAnimState.eat, LamAnimState.retreat, LamAnimState.none)); break;
+            case EaterKind.ParasDin: _parasState?.SetAnimState(Pick(state, ParasDinState.eat, ParasDinState.retreat, ParasDinState.none)); break;
+            case EaterKind.VelDin: _velState?.SetAnimState(Pick(state, VelAnimState.eat, VelAnimState.retreat, VelAnimState.none)); break;
+            case EaterKind.AmargDin: _amargState?.SetAnimState(Pick(state, AmargAnimState.eat, AmargAnimState.retreat, AmargAnimState.none)); break;
+            case EaterKind.AcanDin: _acanState?.SetAnimState(Pick(state, AcanAnimState.eat, AcanAnimState.retreat, AcanAnimState.none)); break;
+            case EaterKind.DiplodDin: _diplodState?.SetAnimState(Pick(state, DiplodAnimState.eat, DiplodAnimState.retreat, DiplodAnimState.none)); break;
+            case EaterKind.chamsDin: _chasmState?.SetAnimState(Pick(state, ChasmAnimState.eat, ChasmAnimState.retreat, ChasmAnimState.none)); break;
         }
     }
+
+    /// <summary>A species' own value for eat, retreat or none (the surprise is the Theriz dinosaur's alone).</summary>
+    private static T Pick<T>(SpeciesState state, T eat, T retreat, T none) => state switch
+    {
+        SpeciesState.Eat => eat,
+        SpeciesState.Retreat => retreat,
+        _ => none,
+    };
 
     private float MeasureOffset() => transform.position.X - _dinTransform!.position.X;
 
