@@ -38,6 +38,7 @@ internal static class Levels
     private const float LevelStart = -48;
     private const float LevelEnd = 240;
     private const float TileWidth = 16;
+    private const int UiLayer = 5;
     private const float ViewLeft = -16;
     /// <summary>Half the width the reference 4:3 screen shows at orthographic size 8; wider screens narrow the bounds themselves.</summary>
     private const float HalfView = 8 * 4f / 3f;
@@ -62,7 +63,9 @@ internal static class Levels
         {
             Camera(atlas, level.Theme),
             new JsonObject { ["name"] = "MgrScene", ["components"] = new JsonArray(Component("MgrScene")) },
-            new JsonObject { ["name"] = "QuitApp", ["components"] = new JsonArray(Component("QuitApp")) },
+            // The back key asks before it leaves a level for the title.
+            new JsonObject { ["name"] = "QuitApp", ["components"] = new JsonArray(new JsonObject { ["type"] = "QuitApp", ["_BackType"] = "EXP" }) },
+            UiRoot(),
             Ground(atlas),
             Dinosaur(level, number, skeleton),
         };
@@ -78,7 +81,7 @@ internal static class Levels
         ["tag"] = "MainCamera",
         ["position"] = Json.Vec(6, -1, -10),
         ["components"] = new JsonArray(
-            new JsonObject { ["type"] = "Camera", ["orthographicSize"] = 8, ["backgroundColor"] = theme.SkyLow + "FF" },
+            new JsonObject { ["type"] = "Camera", ["orthographicSize"] = 8, ["backgroundColor"] = theme.SkyLow + "FF", ["cullingMask"] = ~(1 << UiLayer) },
             new JsonObject
             {
                 ["type"] = "CameraFollow",
@@ -92,6 +95,26 @@ internal static class Levels
         ["children"] = new JsonArray(
             Sprite("Sky", 0, 0, 30, atlas + "#sky", -100, new Vector2(90, 20)),
             Sprite("Sun", 9, 4.5f, 29, atlas + "#sun", -95, null)),
+    };
+
+    /// <summary>
+    /// The level's "UI Root" on the UI layer, with the camera that draws it over the level: the
+    /// pop-up views (the back key's confirmation) open under it.
+    /// </summary>
+    private static JsonObject UiRoot() => new()
+    {
+        ["name"] = "UI Root",
+        ["layer"] = UiLayer,
+        ["components"] = new JsonArray(Component("UIRoot")),
+        ["children"] = new JsonArray(new JsonObject
+        {
+            ["name"] = "Camera",
+            ["layer"] = UiLayer,
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "Camera", ["orthographicSize"] = 1, ["depth"] = 1, ["cullingMask"] = 1 << UiLayer, ["clearFlags"] = "Depth",
+            }),
+        }),
     };
 
     /// <summary>One long solid on the ground layer, drawn as tiles that join.</summary>
