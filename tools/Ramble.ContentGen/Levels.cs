@@ -50,7 +50,7 @@ internal static class Levels
     /// centred on the dinosaur, so the wall lands a few units behind it on a 4:3 screen and still
     /// inside the leftmost view on screens up to about 2.4 : 1.
     /// </summary>
-    private const float WallFromEdge = 6.5f;
+    private const float WallFromEdge = 7.5f;
 
     public static void Generate(string content)
     {
