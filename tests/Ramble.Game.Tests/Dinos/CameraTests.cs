@@ -17,6 +17,17 @@ public class CameraTests
 
     private static float LeftEdge(Camera cam) => cam.ViewBounds.min.X;
 
+    /// <summary>A level on a screen of that size, with its main camera's follower.</summary>
+    private static (DinoWorld World, Camera Cam, CameraFollowTarget Follower) Level(string scene, int width, int height)
+    {
+        var world = new DinoWorld();
+        world.Runtime.ScreenWidth = width;
+        world.Runtime.ScreenHeight = height;
+        world.Load(scene);
+        var cam = Camera.main!;
+        return (world, cam, cam.GetComponent<CameraFollowTarget>()!);
+    }
+
     /// <summary>
     /// Walking left from the start, the dinosaur is stopped by the wall inside the view, and the
     /// camera, held at its corrected bound, shows the same left edge of the level on every screen;
@@ -26,14 +37,10 @@ public class CameraTests
     [MemberData(nameof(Screens))]
     public void TheLevelViewStaysInsideTheLevelOnEveryScreen(int width, int height)
     {
-        using var world = new DinoWorld();
-        world.Runtime.ScreenWidth = width;
-        world.Runtime.ScreenHeight = height;
-        world.Load("level4");
-        var cam = Camera.main!;
+        var (world, cam, follower) = Level("level4", width, height);
+        using var _ = world;
         var dino = world.Runtime.FindWithTag("Player")!.GetComponent<DinCtr>()!;
         var wall = world.Runtime.Find("LeftWall")!;
-        var follower = cam.GetComponent<CameraFollowTarget>()!;
         float firstLeft = (float)(0 - 8.0 * width / height);
         Assert.Equal(firstLeft + follower.wallAddNum, wall.transform.position.X, 0.01f);
         Assert.True(wall.transform.position.X < dino.transform.position.X - 2, "the wall starts behind the dinosaur");
@@ -61,12 +68,8 @@ public class CameraTests
     [MemberData(nameof(Screens))]
     public void TheRightBoundNarrowsOnWiderScreens(int width, int height)
     {
-        using var world = new DinoWorld();
-        world.Runtime.ScreenWidth = width;
-        world.Runtime.ScreenHeight = height;
-        world.Load("level1");
-        var cam = Camera.main!;
-        var follower = cam.GetComponent<CameraFollowTarget>()!;
+        var (world, cam, follower) = Level("level1", width, height);
+        using var _ = world;
         world.Wait(1);
         follower.cameraTaget!.parent!.position = new Vector3(1000, -5, 0);
         world.Step();
