@@ -41,6 +41,7 @@ public class CameraTests
         using var _ = world;
         var dino = world.Runtime.FindWithTag("Player")!.GetComponent<DinCtr>()!;
         var wall = world.Runtime.Find("LeftWall")!;
+        // The first view is centred on the dinosaur's start at x 0.
         float firstLeft = (float)(0 - 8.0 * width / height);
         Assert.Equal(firstLeft + follower.wallAddNum, wall.transform.position.X, 0.01f);
         Assert.True(wall.transform.position.X < dino.transform.position.X - 2, "the wall starts behind the dinosaur");
@@ -77,7 +78,7 @@ public class CameraTests
     }
 
     /// <summary>A camera follower over a target in a scene built here, with wide bounds.</summary>
-    private static CameraFollowTarget Follower(DinoWorld world, Transform? target, Vector3 at)
+    private static CameraFollowTarget Follower(DinoWorld world, Transform? target, Vector2 at)
     {
         var cam = world.Camera(at.X, at.Y);
         var follower = cam.gameObject.AddComponent<CameraFollowTarget>();
@@ -93,7 +94,7 @@ public class CameraTests
         using var world = new DinoWorld();
         var dino = world.Dino(1);
         dino.SetControl(DinControl.cameraCtr);
-        var follower = Follower(world, dino.transform, new Vector3(50, 3, 0));
+        var follower = Follower(world, dino.transform, new Vector2(50, 3));
         follower.dinCtr = dino;
         world.Wait(2);
         Assert.Equal(new Vector3(50, 3, -10), follower.transform.position);
@@ -114,7 +115,7 @@ public class CameraTests
     {
         using var world = new DinoWorld();
         var dino = world.Dino(1);
-        var follower = Follower(world, dino.transform, new Vector3(50, 3, 0));
+        var follower = Follower(world, dino.transform, new Vector2(50, 3));
         follower.dinCtr = dino;
         follower.smoothX = follower.smoothY = 0;
         world.Step();
@@ -129,7 +130,7 @@ public class CameraTests
         world.Ground();
         var car = world.Car();
         car.SetCtrState(CarCtrState.camNoneCtr);
-        var follower = Follower(world, null, new Vector3(-30, 2, 0));
+        var follower = Follower(world, null, new Vector2(-30, 2));
         follower.isDigScene = true;
         world.Wait(2);
         Assert.Same(car, follower.car);
@@ -153,7 +154,7 @@ public class CameraTests
     public void ADigCameraWithoutACarSaysSoAndStaysPut()
     {
         using var world = new DinoWorld();
-        var follower = Follower(world, null, new Vector3(4, 2, 0));
+        var follower = Follower(world, null, new Vector2(4, 2));
         follower.isDigScene = true;
         world.Step(3);
         Assert.Contains(world.Warnings, w => w.Contains("EightCar"));
