@@ -47,6 +47,16 @@ public sealed class QuitApp : Component
         if (runtime.Input.GetKeyDown(Key.Back)) Back();
     }
 
+    /// <summary>
+    /// The scene loader removes the handler as the scene is left; a confirmation dialog still open
+    /// then must not leave the next scene with game time stopped.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        foreach (var view in _ViewLists)
+            if (view != null && !view.IsDestroyed && view.GetComponent<IBackConfirmView>() != null) Time.timeScale = 1f;
+    }
+
     private void Back()
     {
         App.Log("back");

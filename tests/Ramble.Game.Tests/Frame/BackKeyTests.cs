@@ -150,6 +150,22 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void Leaving_the_scene_with_the_confirmation_open_restarts_time()
+    {
+        var (rig, _) = Scene(BackType.EXP);
+        using var __ = rig;
+        Back(rig);
+        rig.Step();
+        Assert.Equal(0f, Time.timeScale);
+
+        App.GetMgrLevel().ClearScene();
+        rig.Step();
+
+        Assert.Null(SceneObject.FindObjectOfType<QuitApp>());
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void An_open_confirmation_is_not_opened_twice()
     {
         var (rig, handler) = Scene(BackType.EXP);
