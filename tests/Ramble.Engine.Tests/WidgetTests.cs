@@ -283,3 +283,28 @@ public class ScrollViewTests : IDisposable
         Assert.Equal(0f, Offset, 3);
     }
 }
+
+public sealed class AddChildTests
+{
+    [Fact]
+    public void A_child_from_a_template_sits_at_its_parents_origin_on_its_parents_layer()
+    {
+        using var content = new TestContent().Write("Resources/Panel.json", """
+            { "name": "Panel", "layer": 0, "position": [30, 40, 0], "scale": [2, 2, 1], "rotation": [0, 0, 45],
+              "children": [ { "name": "Caption", "position": [0, 10, 0] } ] }
+            """);
+        using var rt = content.NewRuntime();
+        var root = new SceneObject("UI Root") { layer = 5 };
+        root.transform.localPosition = new Vector3(100, 0, 0);
+        var template = Resources.Load<Content.Template>("Panel")!;
+
+        var panel = UITools.AddChild(root, template);
+
+        Assert.Equal("Panel(Clone)", panel.name);
+        Assert.Same(root.transform, panel.transform.parent);
+        Assert.Equal((Vector3.Zero, Vector3.Zero, Vector3.One), (panel.transform.localPosition, panel.transform.localEulerAngles, panel.transform.localScale));
+        Assert.Equal(5, panel.layer);
+        // The template's own children keep their places.
+        Assert.Equal(new Vector3(100, 10, 0), panel.transform.Find("Caption")!.position);
+    }
+}

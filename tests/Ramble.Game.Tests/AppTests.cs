@@ -87,7 +87,7 @@ public sealed class AppTests
         Assert.False(rig.Rt.Log.Enabled);
         Assert.Equal(LanguageMode.System, App.GetMgrLanguage().type);
         // Captures still see what follows the switch.
-        Assert.Equal("<color=#ff0000>RELEASE</color>", rig.Lines[^1].Text);
+        Assert.Contains(rig.Lines, l => l.Text == "<color=#ff0000>RELEASE</color>");
     }
 
     [Fact]
@@ -100,7 +100,9 @@ public sealed class AppTests
 
         App.GetInstance();
 
-        Assert.Equal(new[] { "<color=#DC00FFFF>Test Model !</color>", "<color=#ff0000>RELEASE</color>" }, shown.TakeLast(2));
+        int mode = shown.IndexOf("<color=#DC00FFFF>Test Model !</color>");
+        Assert.InRange(mode, 0, shown.Count - 2);
+        Assert.Equal("<color=#ff0000>RELEASE</color>", shown[mode + 1]);
         Assert.True(rig.Rt.Log.Enabled);
         Assert.Equal(ExportModel.Debug, App.GetInstance()._ExportModel);
         Assert.Equal(LanguageMode.Player, App.GetMgrLanguage().type);

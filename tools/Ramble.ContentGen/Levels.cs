@@ -8,28 +8,34 @@ namespace Ramble.ContentGen;
 /// <summary>
 /// The twelve dinosaur levels, "level1" … "level12" in the dinosaurs' order: a long stretch of
 /// ground on the ground layer under a sky, hills, a skyline and scattered plants, the level's
-/// dinosaur ready to walk under the finger, and a camera that follows it. Props come later; the
-/// scenery atlases come from <see cref="LevelArt"/>.
+/// dinosaur ready to walk under the finger, a camera that follows it and a wall behind it at the
+/// left edge of the first view. Props come later; the scenery atlases come from
+/// <see cref="LevelArt"/>.
 /// </summary>
 internal static class Levels
 {
     /// <summary>One dinosaur's level: its skeleton and controller, its tuning and its scenery.</summary>
-    private sealed record Level(string Skeleton, string Controller, float Speed, LevelTheme Theme, string[] OtherIdles, string Wall = "huxi");
+    private sealed record Level(string Skeleton, string Controller, float Speed, LevelTheme Theme, string[] OtherIdles, string Wall = "huxi")
+    {
+        /// <summary>The food lying along the level (pictures of the food atlas), and the eater it is for; the Pachy dinosaur never eats.</summary>
+        public string[] Diet { get; init; } = Array.Empty<string>();
+        public string Eater { get; init; } = "";
+    }
 
     private static readonly Level[] All =
     {
-        new("quick", "QuickAnim", 4.2f, LevelTheme.Desert, new[] { "kaixin", "fennu", "daijizhayan" }),
-        new("protoce", "ProtoceAnim", 3.2f, LevelTheme.Forest, new[] { "dihou", "kaixin", "daijizhayan" }),
-        new("theriz", "TherizAnim", 3.0f, LevelTheme.Meadow, new[] { "kaixin", "daijizhayan" }),
-        new("try", "TryAnim", 2.8f, LevelTheme.Jungle, new[] { "dahaqian", "xiao", "kaixin", "daijizhayan" }, "tuishitou"),
-        new("lam", "LamAnim", 3.2f, LevelTheme.Forest, new[] { "kaixin", "kaixin2", "daijizhayan" }),
-        new("paras", "ParasDin", 3.2f, LevelTheme.Snow, new[] { "kaixin", "daijizhayan" }),
-        new("vel", "VelAnim", 4.5f, LevelTheme.Beach, new[] { "ditouwen", "kaixin", "daijizhayan" }),
-        new("amarg", "AmargAnim", 2.6f, LevelTheme.Desert, new[] { "kaixin", "daijizhayan" }),
+        new("quick", "QuickAnim", 4.2f, LevelTheme.Desert, new[] { "kaixin", "fennu", "daijizhayan" }) { Eater = "QuickDin", Diet = new[] { "meat", "meat", "meat" } },
+        new("protoce", "ProtoceAnim", 3.2f, LevelTheme.Forest, new[] { "dihou", "kaixin", "daijizhayan" }) { Eater = "ProtoceDin", Diet = new[] { "leaves", "grass", "leaves" } },
+        new("theriz", "TherizAnim", 3.0f, LevelTheme.Meadow, new[] { "kaixin", "daijizhayan" }) { Eater = "TherizDin", Diet = new[] { "grass", "leaves", "grass" } },
+        new("try", "TryAnim", 2.8f, LevelTheme.Jungle, new[] { "dahaqian", "xiao", "kaixin", "daijizhayan" }, "tuishitou") { Eater = "TryDin", Diet = new[] { "leaves", "fruit", "grass" } },
+        new("lam", "LamAnim", 3.2f, LevelTheme.Forest, new[] { "kaixin", "kaixin2", "daijizhayan" }) { Eater = "LamDin", Diet = new[] { "fruit", "leaves", "grass" } },
+        new("paras", "ParasDin", 3.2f, LevelTheme.Snow, new[] { "kaixin", "daijizhayan" }) { Eater = "ParasDin", Diet = new[] { "fruit", "fruit", "leaves" } },
+        new("vel", "VelAnim", 4.5f, LevelTheme.Beach, new[] { "ditouwen", "kaixin", "daijizhayan" }) { Eater = "VelDin", Diet = new[] { "meat", "meat", "meat" } },
+        new("amarg", "AmargAnim", 2.6f, LevelTheme.Desert, new[] { "kaixin", "daijizhayan" }) { Eater = "AmargDin", Diet = new[] { "leaves", "grass", "leaves" } },
         new("pachy", "PachyAnim", 3.4f, LevelTheme.Meadow, new[] { "dahaqian", "kaixin", "daijizhayan" }, "tuishitou"),
-        new("acan", "AcanAnim", 2.6f, LevelTheme.Snow, new[] { "kaixin", "dahaqie", "daijizhayan" }),
-        new("diplod", "DiplodAnim", 2.4f, LevelTheme.Jungle, new[] { "shenchangbozikan2", "kaixin", "daijizhayan" }),
-        new("chasm", "ChasmAnim", 2.8f, LevelTheme.Volcano, new[] { "kaixin", "dahaqie", "daijizhayan" }),
+        new("acan", "AcanAnim", 2.6f, LevelTheme.Snow, new[] { "kaixin", "dahaqie", "daijizhayan" }) { Eater = "AcanDin", Diet = new[] { "meat", "meat", "meat" } },
+        new("diplod", "DiplodAnim", 2.4f, LevelTheme.Jungle, new[] { "shenchangbozikan2", "kaixin", "daijizhayan" }) { Eater = "DiplodDin", Diet = new[] { "leaves", "grass", "leaves" } },
+        new("chasm", "ChasmAnim", 2.8f, LevelTheme.Volcano, new[] { "kaixin", "dahaqie", "daijizhayan" }) { Eater = "chamsDin", Diet = new[] { "leaves", "grass", "fruit" } },
     };
 
     // The layout every level shares, in world units: the ground's top is at GroundY, the level
@@ -38,9 +44,19 @@ internal static class Levels
     private const float LevelStart = -48;
     private const float LevelEnd = 240;
     private const float TileWidth = 16;
-    private const float ViewLeft = -16;
+    private const int UiLayer = 5;
+    /// <summary>The left edge of the view when the camera stands furthest left, on any screen.</summary>
+    private const float ViewLeft = -12;
     /// <summary>Half the width the reference 4:3 screen shows at orthographic size 8; wider screens narrow the bounds themselves.</summary>
     private const float HalfView = 8 * 4f / 3f;
+    /// <summary>How far above the dinosaur's feet the camera looks.</summary>
+    private const float LookUp = 4;
+    /// <summary>
+    /// The left wall stands this far right of the first view's left edge. The first view is
+    /// centred on the dinosaur, so the wall lands a few units behind it on a 4:3 screen and still
+    /// inside the leftmost view on screens up to about 2.4 : 1.
+    /// </summary>
+    private const float WallFromEdge = 7.5f;
 
     public static void Generate(string content)
     {
@@ -62,11 +78,15 @@ internal static class Levels
         {
             Camera(atlas, level.Theme),
             new JsonObject { ["name"] = "MgrScene", ["components"] = new JsonArray(Component("MgrScene")) },
-            new JsonObject { ["name"] = "QuitApp", ["components"] = new JsonArray(Component("QuitApp")) },
+            // The back key asks before it leaves a level for the title.
+            new JsonObject { ["name"] = "QuitApp", ["components"] = new JsonArray(new JsonObject { ["type"] = "QuitApp", ["_BackType"] = "EXP" }) },
+            UiRoot(),
             Ground(atlas),
+            LeftWall(),
             Dinosaur(level, number, skeleton),
         };
         foreach (var o in Scenery(atlas, level.Theme, number)) objects.Add(o);
+        foreach (var o in LevelFood.Objects(level.Eater, level.Diet, GroundY)) objects.Add(o);
         foreach (var o in LevelFinish.Objects(number, GroundY)) objects.Add(o);
         return objects;
     }
@@ -77,22 +97,44 @@ internal static class Levels
     {
         ["name"] = "Main Camera",
         ["tag"] = "MainCamera",
-        ["position"] = Json.Vec(6, -1, -10),
+        // Where the camera looks at the dinosaur's start, so the wall is placed from the first view.
+        ["position"] = Json.Vec(0, GroundY + LookUp, -10),
         ["components"] = new JsonArray(
-            new JsonObject { ["type"] = "Camera", ["orthographicSize"] = 8, ["backgroundColor"] = theme.SkyLow + "FF" },
+            new JsonObject { ["type"] = "Camera", ["orthographicSize"] = 8, ["backgroundColor"] = theme.SkyLow + "FF", ["cullingMask"] = ~(1 << UiLayer) },
             new JsonObject
             {
-                ["type"] = "CameraFollow",
-                ["_Target"] = "@Dino",
-                ["_XOffset"] = 6,
-                ["_YOffset"] = 4,
-                ["_MinXAndY"] = Json.Vec(ViewLeft + HalfView, -1),
-                ["_MaxXAndY"] = Json.Vec(LevelEnd - HalfView, -1),
+                ["type"] = "CameraFollowTarget",
+                ["cameraTaget"] = "@Dino/camTarget",
+                ["dinCtr"] = "@Dino:DinCtr",
+                ["wallColl"] = "@LeftWall",
+                ["wallAddNum"] = WallFromEdge,
+                ["minXY"] = Json.Vec(ViewLeft + HalfView, GroundY + LookUp),
+                ["maxXY"] = Json.Vec(LevelEnd - HalfView, GroundY + LookUp),
             }),
         // The sky and the sun travel with the camera.
         ["children"] = new JsonArray(
             Sprite("Sky", 0, 0, 30, atlas + "#sky", -100, new Vector2(90, 20)),
             Sprite("Sun", 9, 4.5f, 29, atlas + "#sun", -95, null)),
+    };
+
+    /// <summary>
+    /// The level's "UI Root" on the UI layer, with the camera that draws it over the level: the
+    /// pop-up views (the back key's confirmation) open under it.
+    /// </summary>
+    private static JsonObject UiRoot() => new()
+    {
+        ["name"] = "UI Root",
+        ["layer"] = UiLayer,
+        ["components"] = new JsonArray(Component("UIRoot")),
+        ["children"] = new JsonArray(new JsonObject
+        {
+            ["name"] = "Camera",
+            ["layer"] = UiLayer,
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "Camera", ["orthographicSize"] = 1, ["depth"] = 1, ["cullingMask"] = 1 << UiLayer, ["clearFlags"] = "Depth",
+            }),
+        }),
     };
 
     /// <summary>One long solid on the ground layer, drawn as tiles that join.</summary>
@@ -113,6 +155,15 @@ internal static class Levels
             ["children"] = tiles,
         };
     }
+
+    /// <summary>An invisible solid on the ground layer that the camera puts at the left edge of the first view.</summary>
+    private static JsonObject LeftWall() => new()
+    {
+        ["name"] = "LeftWall",
+        ["layer"] = 8,
+        ["position"] = Json.Vec(ViewLeft, GroundY + 10, 0),
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["size"] = Json.Vec(1, 40) }),
+    };
 
     /// <summary>
     /// The level's dinosaur as props expect it: tagged "Player" on its layer, a dynamic body that
@@ -171,6 +222,8 @@ internal static class Levels
                 Point("mouth", mouth),
                 Point("jaw", jaw?.WorldPosition ?? mouth),
                 Point("head", head?.WorldPosition ?? mouth),
+                // The camera's target; straight above the feet, so turning round does not swing it.
+                Point("camTarget", new Vector2(0, LookUp)),
                 new JsonObject
                 {
                     ["name"] = "feet",

@@ -2,7 +2,7 @@ namespace Ramble.ContentGen;
 
 /// <summary>
 /// Makes the game's placeholder content under content/: pictures, sounds, skeletons. Every run
-/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "levels", "bundles",
+/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "levels", "bundles",
 /// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs).
 /// </summary>
 public static class Program
@@ -18,6 +18,7 @@ public static class Program
                 Dinos.Generate(content);
                 Sounds.Generate(content);
                 Cars.Generate(content);
+                Food.Generate(content);
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
                 Levels.Generate(content);
@@ -27,6 +28,7 @@ public static class Program
             case "dinos": Dinos.Generate(content); return 0;
             case "sounds": Sounds.Generate(content); return 0;
             case "cars": Cars.Generate(content); return 0;
+            case "food": Food.Generate(content); return 0;
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
@@ -35,7 +37,7 @@ public static class Program
             case "bundles": Bundles.Generate(content); return 0;
             case "sheet": return Dinos.Sheet(content, args.Skip(1).ToArray());
             default:
-                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, levels, bundles or sheet");
+                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, food, levels, bundles or sheet");
                 return 2;
         }
     }

@@ -192,6 +192,8 @@ public sealed class App : Component
             Engine.Log.Info("<color=#DC00FFFF>Release Model !</color>");
             Engine.Log.Enabled = false;
         }
+        // A language asked for on the command line outranks the mode the build chose.
+        _mgrLanguage!.ApplyLaunchOption();
     }
 
     /// <summary>The free Google and Amazon editions start filling the promotion cache at once; Huawei's waits for privacy consent.</summary>

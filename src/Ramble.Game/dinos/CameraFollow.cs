@@ -4,14 +4,13 @@ using Ramble.Engine;
 namespace Ramble.Game;
 
 /// <summary>
-/// Keeps the camera after a target, each axis easing toward it by (game time since start) × its
-/// rate, so after 1 / rate seconds the camera sits on the target. Bounds were made for the
-/// reference screen; on a wider screen the horizontal range narrows so the view stays inside the
-/// level.
+/// A plain follower for scenes that need no takeover pauses: keeps the camera after a target plus
+/// an offset. Bounds were made for <see cref="_DefaultResolution"/>; on a wider screen the
+/// horizontal range narrows so the view stays inside the level.
 /// </summary>
 public class CameraFollow : Component
 {
-    public Vector2 _DefaultResolution = new(1024, 768);
+    public Vector2 _DefaultResolution = CameraRules.ReferenceScreen;
     public float _XSmooth = 1;
     public float _YSmooth = 1;
     public Vector2 _MaxXAndY;
@@ -26,7 +25,7 @@ public class CameraFollow : Component
         hasBounds = _MaxXAndY != Vector2.Zero || _MinXAndY != Vector2.Zero;
         var cam = GetComponent<Camera>();
         if (!hasBounds || cam == null) return;
-        float d = (cam.aspect - _DefaultResolution.X / _DefaultResolution.Y) * cam.orthographicSize;
+        float d = CameraRules.WidthCorrection(cam, _DefaultResolution);
         _MaxXAndY.X -= d;
         _MinXAndY.X += d;
     }
@@ -37,16 +36,13 @@ public class CameraFollow : Component
         var p = transform.position;
         var target = _Target.position;
         float t = runtime.Clock.time;
-        float x = Follow(p.X, target.X, t * _XSmooth) + _XOffset;
-        float y = Follow(p.Y, target.Y, t * _YSmooth) + _YOffset;
+        float x = CameraRules.Follow(p.X, target.X, _XSmooth, t) + _XOffset;
+        float y = CameraRules.Follow(p.Y, target.Y, _YSmooth, t) + _YOffset;
         if (hasBounds)
         {
-            // The minimum wins when the bounds cross.
-            x = MathF.Max(MathF.Min(x, _MaxXAndY.X), _MinXAndY.X);
-            y = MathF.Max(MathF.Min(y, _MaxXAndY.Y), _MinXAndY.Y);
+            x = CameraRules.Clamp(x, _MinXAndY.X, _MaxXAndY.X);
+            y = CameraRules.Clamp(y, _MinXAndY.Y, _MaxXAndY.Y);
         }
         transform.position = new Vector3(x, y, p.Z);
     }
-
-    private static float Follow(float from, float to, float factor) => from + (to - from) * Math.Clamp(factor, 0f, 1f);
 }

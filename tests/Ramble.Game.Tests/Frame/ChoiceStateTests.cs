@@ -1,0 +1,26 @@
+using Ramble.Engine;
+using Ramble.Engine.Content;
+
+namespace Ramble.Game.Tests.Frame;
+
+public sealed class ChoiceStateTests
+{
+    [Fact]
+    public void A_first_start_reads_the_first_car_and_strip_place_and_scene_changes_keep_what_was_written()
+    {
+        using var rig = new GameRig();
+        Assert.Equal((0, 7, null, -6.32f, false, null), (ChoiceState.BoneShowIndex, ChoiceState.CarIndex, ChoiceState.NextScene, ChoiceState.ChoiceStripX, ChoiceState.ChoiceShown, ChoiceState.CarTemplate));
+
+        App.GetInstance();
+        ChoiceState.NextScene = "level3";
+        ChoiceState.CarIndex = 2;
+        ChoiceState.ChoiceStripX = -1.5f;
+        ChoiceState.ChoiceShown = true;
+        ChoiceState.CarTemplate = Resources.Load<Template>("Prefabs/car2");
+        Assert.True(App.GetMgrLevel().LoadLevel("title", 0f, LoadMode.LoadingCacheStreamFadeAsync, 0f, true, true));
+        Assert.True(rig.RunUntil(() => rig.Rt.Scenes.ActiveSceneName == "title", 4f));
+
+        Assert.Equal(("level3", 2, -1.5f, true), (ChoiceState.NextScene, ChoiceState.CarIndex, ChoiceState.ChoiceStripX, ChoiceState.ChoiceShown));
+        Assert.Equal("car2", ChoiceState.CarTemplate?.name);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Text.Json.Nodes;
+
+namespace Ramble.ContentGen;
+
+/// <summary>
+/// The food of a level: a few pieces dropped along the way for the level's dinosaur, the first one
+/// under a tapping-finger hint, and the shared crumbs (tagged "EatPar") that every bite plays.
+/// Green grass colours the crumbs; the Theriz dinosaur's grass stays plain, as its level holds no
+/// cage for grass to drop.
+/// </summary>
+internal static class LevelFood
+{
+    /// <summary>Where the pieces lie, in world x: the first within sight of the start, the others further on.</summary>
+    private static readonly float[] Spots = { 13, 64, 132 };
+    /// <summary>How high above the ground they start, so they fall in and land as the level begins.</summary>
+    private const float DropHeight = 4;
+    private const string Atlas = "Textures/Food#";
+    private const string GrassCrumbs = "#7CCB4AFF";
+
+    public static IEnumerable<JsonObject> Objects(string eater, string[] diet, float groundY)
+    {
+        if (diet.Length == 0) yield break;
+        yield return Crumbs();
+        for (int i = 0; i < diet.Length && i < Spots.Length; i++)
+            yield return Piece(i + 1, eater, diet[i], Spots[i], groundY + DropHeight, i == 0);
+    }
+
+    private static JsonObject Piece(int number, string eater, string picture, float x, float y, bool hinted)
+    {
+        var food = new JsonObject { ["type"] = "EatMeatMeat", ["_dinEatMeat"] = eater };
+        if (picture == "grass" && eater != "TherizDin")
+        {
+            food["isGreenPar"] = true;
+            food["greenGrassColor"] = GrassCrumbs;
+        }
+        var piece = new JsonObject
+        {
+            ["name"] = "Food" + number,
+            // Taps on food are not walks, and the pieces never block the dinosaur.
+            ["tag"] = "Click",
+            ["layer"] = 9,
+            ["position"] = Json.Vec(x, y, 0),
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = Atlas + picture, ["sortingOrder"] = 20 },
+                new JsonObject { ["type"] = "Body2D", ["mass"] = 0.3, ["constraints"] = "FreezeRotation" },
+                new JsonObject { ["type"] = "BoxCollider", ["size"] = Json.Vec(0.9f, 0.9f) },
+                food),
+        };
+        if (hinted)
+        {
+            food["fingerTipHide"] = "@./FingerTip";
+            piece["children"] = new JsonArray(Hint());
+        }
+        return piece;
+    }
+
+    /// <summary>The finger taps down on the piece while two rings spread from the tap point; the parts wait hidden for the hint's appear routine.</summary>
+    private static JsonObject Hint() => new()
+    {
+        ["name"] = "FingerTip",
+        ["components"] = new JsonArray(
+            Tween("TweenScale", "[0, 0, 1]", "[1, 1, 1]", 0.3f, "Once"),
+            new JsonObject
+            {
+                ["type"] = "FingerTipClick",
+                ["finger"] = "@./finger",
+                ["fingerPoint"] = "@./point",
+                ["circular1"] = "@./ring1",
+                ["circular2"] = "@./ring2",
+            }),
+        ["children"] = new JsonArray(
+            Part("point", 0, 0, 0, "fingerPoint", 41, Tween("TweenScale", "[0.4, 0.4, 1]", "[1, 1, 1]", 0.8f, "Loop"), Tween("TweenAlpha", "1", "0.2", 0.8f, "Loop")),
+            Part("ring1", 0, 0, 0, "ring", 42, Tween("TweenScale", "[0.2, 0.2, 1]", "[1.3, 1.3, 1]", 1.2f, "Loop"), Tween("TweenAlpha", "1", "0", 1.2f, "Loop")),
+            Part("ring2", 0, 0, 0, "ring", 42, Tween("TweenScale", "[0.2, 0.2, 1]", "[1.3, 1.3, 1]", 1.2f, "Loop", 0.6f), Tween("TweenAlpha", "1", "0", 1.2f, "Loop", 0.6f)),
+            // The picture points up; turned round it points down at the piece.
+            Part("finger", 0.1f, 0.9f, 180, "finger", 43, Tween("TweenScale", "[0.9, 0.9, 1]", "[1.05, 1.05, 1]", 0.4f, "PingPong"))),
+    };
+
+    private static JsonObject Part(string name, float x, float y, float angle, string picture, int order, params JsonObject[] tweens)
+    {
+        var components = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = Atlas + picture, ["sortingOrder"] = order });
+        foreach (var t in tweens) components.Add(t);
+        return new JsonObject
+        {
+            ["name"] = name,
+            ["position"] = Json.Vec(x, y, 0),
+            ["rotation"] = Json.Vec(0, 0, angle),
+            ["components"] = components,
+        };
+    }
+
+    /// <summary>A widget tween that waits, switched off, until the hint plays it forward.</summary>
+    private static JsonObject Tween(string type, string from, string to, float duration, string style, float delay = 0) => new()
+    {
+        ["type"] = type,
+        ["enabled"] = false,
+        ["from"] = JsonNode.Parse(from),
+        ["to"] = JsonNode.Parse(to),
+        ["duration"] = duration,
+        ["delay"] = delay,
+        ["style"] = style,
+    };
+
+    /// <summary>Crumbs flying from the dinosaur's mouth at every bite; one system that all the level's food shares.</summary>
+    private static JsonObject Crumbs() => new()
+    {
+        ["name"] = "EatPar",
+        ["tag"] = "EatPar",
+        ["components"] = new JsonArray(new JsonObject
+        {
+            ["type"] = "ParticleSystem",
+            ["playOnAwake"] = false,
+            ["looping"] = false,
+            ["duration"] = 0.5,
+            ["rateOverTime"] = 0,
+            ["bursts"] = new JsonArray(new JsonObject { ["time"] = 0, ["count"] = 16 }),
+            ["startLifetime"] = Json.Vec(0.4f, 0.8f),
+            ["startSpeed"] = Json.Vec(1.2f, 2.6f),
+            ["startSize"] = Json.Vec(0.08f, 0.18f),
+            ["startColor"] = "#C98A4BFF",
+            ["shape"] = "Circle",
+            ["shapeRadius"] = 0.2,
+            ["gravity"] = Json.Vec(0, -6),
+            ["simulationSpace"] = "World",
+            ["sortingOrder"] = 30,
+        }),
+    };
+}
