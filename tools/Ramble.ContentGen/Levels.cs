@@ -9,7 +9,7 @@ namespace Ramble.ContentGen;
 /// The twelve dinosaur levels, "level1" … "level12" in the dinosaurs' order: a long stretch of
 /// ground on the ground layer under a sky, hills, a skyline and scattered plants, the level's
 /// dinosaur ready to walk under the finger, a camera that follows it and a wall behind it at the
-/// left edge of the first view. Props come later; the scenery atlases come from
+/// left edge of the first view, the food, the strike obstacles and the level end; the scenery atlases come from
 /// <see cref="LevelArt"/>.
 /// </summary>
 internal static class Levels
@@ -60,6 +60,7 @@ internal static class Levels
 
     public static void Generate(string content)
     {
+        LevelProps.Generate(content);
         using var runtime = new Runtime(new RuntimeOptions { ContentRoot = content });
         for (int i = 0; i < All.Length; i++)
         {
@@ -87,6 +88,7 @@ internal static class Levels
         };
         foreach (var o in Scenery(atlas, level.Theme, number)) objects.Add(o);
         foreach (var o in LevelFood.Objects(level.Eater, level.Diet, GroundY)) objects.Add(o);
+        foreach (var o in LevelProps.Objects(level.Controller, GroundY)) objects.Add(o);
         foreach (var o in LevelFinish.Objects(number, GroundY)) objects.Add(o);
         return objects;
     }

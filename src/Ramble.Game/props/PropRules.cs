@@ -1,0 +1,72 @@
+using System.Numerics;
+using Ramble.Engine;
+using Ramble.Engine.UI;
+
+namespace Ramble.Game;
+
+/// <summary>
+/// The mechanics every level prop shares: the dinosaur test of a trigger, the hand-back that ends
+/// a scripted takeover, range draws, and breaking a picture into pieces that fly off. Props call
+/// these instead of repeating them; none of it keeps state.
+/// </summary>
+public static class PropRules
+{
+    /// <summary>The tag of the dinosaur's body trigger.</summary>
+    public const string PlayerTag = "Player";
+    /// <summary>The layer of spent pieces, which no longer touch the dinosaur.</summary>
+    public const int SpentLayer = 9;
+
+    /// <summary>True when the collider is the dinosaur's body trigger.</summary>
+    public static bool IsPlayer(Collider? other) => other != null && !other.IsDestroyed && other.gameObject.CompareTag(PlayerTag);
+
+    /// <summary>The first step of most takeovers: the child's control ends and the dinosaur stops walking.</summary>
+    public static void TakeOver(DinCtr din)
+    {
+        din.SetControl(DinControl.systemCtr);
+        din.SetMoveState(DinMoveState.none);
+    }
+
+    /// <summary>The move state a hand-back leaves: walking on when a finger is still down, else idle.</summary>
+    public static DinMoveState WalkOrIdle(DinCtr din) => din.isPress ? DinMoveState.walk : DinMoveState.idle;
+
+    /// <summary>A float drawn from a range held as (lower, upper), both bounds included.</summary>
+    public static float Draw(Vector2 range) => Random.Range(range.X, range.Y);
+
+    /// <summary>
+    /// Sets the piece's body dynamic and gives it one force and one torque, applied over one
+    /// physics step; a piece without a body is logged and left where it is.
+    /// </summary>
+    public static void Throw(SceneObject piece, Vector2 force, float torque)
+    {
+        var body = piece.GetComponent<Body2D>();
+        if (body == null)
+        {
+            Log.Warning($"{piece.name} has no body to throw");
+            return;
+        }
+        body.bodyType = BodyType2D.Dynamic;
+        body.AddForce(force);
+        if (torque != 0) body.AddTorque(torque);
+    }
+
+    /// <summary>Fades the object out over <paramref name="duration"/> seconds, starting <paramref name="after"/> seconds from now.</summary>
+    public static void FadeOut(SceneObject o, float duration, float after)
+    {
+        var tween = TweenAlpha.Begin(o, duration, 0);
+        tween.delay = after;
+    }
+
+    /// <summary>Switches the object's own renderer off, if it has one.</summary>
+    public static void Hide(SceneObject o)
+    {
+        var renderer = o.GetComponent<Renderer>();
+        if (renderer != null) renderer.enabled = false;
+    }
+
+    /// <summary>Switches the object's own trigger off, so a one-shot prop fires once per scene.</summary>
+    public static void Spend(SceneObject o)
+    {
+        var collider = o.GetComponent<Collider>();
+        if (collider != null) collider.enabled = false;
+    }
+}
