@@ -15,6 +15,8 @@ internal static class LevelProps
 {
     public const string MeatTemplate = "Prefabs/Props/Meat";
     private const int PiecesLayer = 9;
+    /// <summary>Thrown food touches only the ground, so the crate's flying boards do not stop it.</summary>
+    private const int FoodLayer = 17;
 
     /// <summary>Where the obstacles stand, in world x: between the food spots and before the level end.</summary>
     private static readonly float[] Spots = { 36, 98, 165 };
@@ -65,7 +67,7 @@ internal static class LevelProps
     {
         ["name"] = "Meat",
         ["tag"] = "Click",
-        ["layer"] = PiecesLayer,
+        ["layer"] = FoodLayer,
         ["components"] = new JsonArray(
             new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Textures/Food#meat", ["sortingOrder"] = 20 },
             new JsonObject { ["type"] = "Body2D", ["mass"] = 1, ["constraints"] = "FreezeRotation" },
@@ -210,9 +212,10 @@ internal static class LevelProps
                 Piece("splinter1", -0.5f, 0, 10, "splinter", new Vector2(0.6f, 0.2f), 3),
                 Piece("splinter2", 0.1f, 0.05f, -15, "splinter", new Vector2(0.6f, 0.2f), 3),
                 Piece("splinter3", 0.55f, -0.05f, 30, "splinter", new Vector2(0.6f, 0.2f), 3));
-            boards.Add(Piece("board" + (i + 1), 0, 0.3f + i * 0.55f, 0, "board", new Vector2(1.9f, 0.5f), 6, splinters));
+            boards.Add(Piece("board" + (i + 1), 0, (i - 1) * 0.55f, 0, "board", new Vector2(1.9f, 0.5f), 6, splinters));
         }
-        return Root(name, at, 0, 2.2f, 2, new JsonObject
+        // The root stands in the middle of the crate, where the meat comes out clear of the ground.
+        return Root(name, at, 0.85f, 2.2f, 2, new JsonObject
         {
             ["type"] = "StrickWoodBox",
             ["_dinKind"] = chasm ? "chasmDin" : "tryDin",
