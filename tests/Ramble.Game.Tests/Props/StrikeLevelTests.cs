@@ -88,6 +88,21 @@ public class StrikeLevelTests
         Assert.Equal(DinControl.playerCtr, dino.GetControl());
     }
 
+    [Fact]
+    public void SomethingElseFallingIntoTheTriggerLeavesTheObstacleStanding()
+    {
+        var (world, dino, prop) = Before(4, typeof(StrickStone), 20);
+        using var _ = world;
+        var food = new SceneObject(world.Runtime, "Food") { tag = "Click" };
+        food.transform.position = prop.transform.position + new Vector3(-0.5f, 1.5f, 0);
+        food.AddComponent<Body2D>();
+        food.AddComponent<BoxCollider>().size = new Vector2(0.5f, 0.5f);
+        world.Wait(1.5f);
+        Assert.True(prop.GetComponent<Collider>()!.enabled);
+        Assert.DoesNotContain("crash_stone_ball_triangle", world.Played);
+        Assert.Equal(DinControl.playerCtr, dino.GetControl());
+    }
+
     [Theory]
     [InlineData(4, EaterKind.TryDin)]
     [InlineData(12, EaterKind.chamsDin)]
