@@ -106,23 +106,26 @@ internal static class LevelFood
     {
         ["name"] = "EatPar",
         ["tag"] = "EatPar",
-        ["components"] = new JsonArray(new JsonObject
-        {
-            ["type"] = "ParticleSystem",
-            ["playOnAwake"] = false,
-            ["looping"] = false,
-            ["duration"] = 0.5,
-            ["rateOverTime"] = 0,
-            ["bursts"] = new JsonArray(new JsonObject { ["time"] = 0, ["count"] = 16 }),
-            ["startLifetime"] = Json.Vec(0.4f, 0.8f),
-            ["startSpeed"] = Json.Vec(1.2f, 2.6f),
-            ["startSize"] = Json.Vec(0.08f, 0.18f),
-            ["startColor"] = "#C98A4BFF",
-            ["shape"] = "Circle",
-            ["shapeRadius"] = 0.2,
-            ["gravity"] = Json.Vec(0, -6),
-            ["simulationSpace"] = "World",
-            ["sortingOrder"] = 30,
-        }),
+        ["components"] = new JsonArray(Burst(16, Json.Vec(0.4f, 0.8f), Json.Vec(1.2f, 2.6f), Json.Vec(0.08f, 0.18f), "#C98A4BFF", 0.2f, 6, 30)),
+    };
+
+    /// <summary>A particle system that waits until played, then throws one burst of falling bits from a small circle.</summary>
+    public static JsonObject Burst(int count, JsonArray lifetime, JsonArray speed, JsonArray size, string colour, float radius, float fall, int order) => new()
+    {
+        ["type"] = "ParticleSystem",
+        ["playOnAwake"] = false,
+        ["looping"] = false,
+        ["duration"] = 0.5,
+        ["rateOverTime"] = 0,
+        ["bursts"] = new JsonArray(new JsonObject { ["time"] = 0, ["count"] = count }),
+        ["startLifetime"] = lifetime,
+        ["startSpeed"] = speed,
+        ["startSize"] = size,
+        ["startColor"] = colour,
+        ["shape"] = "Circle",
+        ["shapeRadius"] = radius,
+        ["gravity"] = Json.Vec(0, -fall),
+        ["simulationSpace"] = "World",
+        ["sortingOrder"] = order,
     };
 }

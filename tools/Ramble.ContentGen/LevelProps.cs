@@ -234,24 +234,7 @@ internal static class LevelProps
             new JsonObject
             {
                 ["name"] = "flowers",
-                ["components"] = new JsonArray(new JsonObject
-                {
-                    ["type"] = "ParticleSystem",
-                    ["playOnAwake"] = false,
-                    ["looping"] = false,
-                    ["duration"] = 0.5,
-                    ["rateOverTime"] = 0,
-                    ["bursts"] = new JsonArray(new JsonObject { ["time"] = 0, ["count"] = 30 }),
-                    ["startLifetime"] = Json.Vec(0.8f, 1.4f),
-                    ["startSpeed"] = Json.Vec(2.5f, 5f),
-                    ["startSize"] = Json.Vec(0.15f, 0.3f),
-                    ["startColor"] = "#FF8CC8FF",
-                    ["shape"] = "Circle",
-                    ["shapeRadius"] = 0.5,
-                    ["gravity"] = Json.Vec(0, -4),
-                    ["simulationSpace"] = "World",
-                    ["sortingOrder"] = 40,
-                }),
+                ["components"] = new JsonArray(LevelFood.Burst(30, Json.Vec(0.8f, 1.4f), Json.Vec(2.5f, 5f), Json.Vec(0.15f, 0.3f), "#FF8CC8FF", 0.5f, 4, 40)),
             });
         // The box's picture has its middle 1.05 above its bottom.
         return Root(name, at, 1.05f, 2.2f, 2.2f, new JsonObject

@@ -19,6 +19,19 @@ public static class PropRules
     /// <summary>True when the collider is the dinosaur's body trigger.</summary>
     public static bool IsPlayer(Collider? other) => other != null && !other.IsDestroyed && other.gameObject.CompareTag(PlayerTag);
 
+    /// <summary>
+    /// The trigger test of a one-shot prop: the dinosaur's body trigger, carrying the species
+    /// controller the prop serves, switches the prop's own trigger off and is returned; anything
+    /// else is null and leaves the prop armed.
+    /// </summary>
+    public static T? Struck<T>(SceneObject prop, Collider other) where T : DinCtr
+    {
+        if (!IsPlayer(other)) return null;
+        var din = other.gameObject.GetComponent<T>();
+        if (din != null) Spend(prop);
+        return din;
+    }
+
     /// <summary>The first step of most takeovers: the child's control ends and the dinosaur stops walking.</summary>
     public static void TakeOver(DinCtr din)
     {

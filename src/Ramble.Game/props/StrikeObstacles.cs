@@ -23,12 +23,8 @@ public sealed class StrickStone : Component
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (!PropRules.IsPlayer(other)) return;
-        var din = other.gameObject.GetComponent<TryAnim>();
-        if (din == null) return;
-        PropRules.Spend(gameObject);
-        _tryState = din;
-        StartCoroutine(StrikeRoutine());
+        _tryState = PropRules.Struck<TryAnim>(gameObject, other);
+        if (_tryState != null) StartCoroutine(StrikeRoutine());
     }
 
     public IEnumerator StrikeRoutine()
@@ -329,18 +325,14 @@ public sealed class StrickGiftBox : Component
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (!PropRules.IsPlayer(other)) return;
-        _acanState = other.gameObject.GetComponent<AcanAnim>();
-        if (_acanState == null) return;
-        PropRules.Spend(gameObject);
-        StartCoroutine(StrikeRoutine());
+        _acanState = PropRules.Struck<AcanAnim>(gameObject, other);
+        if (_acanState != null) StartCoroutine(StrikeRoutine());
     }
 
     public IEnumerator StrikeRoutine()
     {
         var din = _acanState!;
-        din.SetControl(DinControl.systemCtr);
-        din.SetMoveState(DinMoveState.none);
+        PropRules.TakeOver(din);
         din.SetAnimState(AcanAnimState.runStrick);
         yield return Wait.Seconds(0.4f);
         // Whatever draws the box goes: a mesh in the editor's scenes, a sprite in ours.
@@ -373,18 +365,14 @@ public sealed class StrickHaystack : Component
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (!PropRules.IsPlayer(other)) return;
-        _proState = other.gameObject.GetComponent<ProtoceAnim>();
-        if (_proState == null) return;
-        PropRules.Spend(gameObject);
-        StartCoroutine(StrikeRoutine());
+        _proState = PropRules.Struck<ProtoceAnim>(gameObject, other);
+        if (_proState != null) StartCoroutine(StrikeRoutine());
     }
 
     public IEnumerator StrikeRoutine()
     {
         var din = _proState!;
-        din.SetControl(DinControl.systemCtr);
-        din.SetMoveState(DinMoveState.none);
+        PropRules.TakeOver(din);
         yield return Wait.Seconds(0.2f);
         din.SetAnimState(ProtoceAnimState.strick);
         yield return Wait.Seconds(0.55f);
