@@ -28,6 +28,7 @@ public static class Sounds
         ["engine"] = (Engines.Render, 3),
         ["brake"] = (Engines.Brake, 3),
         ["firework"] = (Fireworks.Render, 3),
+        ["crash"] = (Crashes.Render, 3),
     };
 
     /// <summary>The manifest, which lives beside the generator's code next to the content folder.</summary>
