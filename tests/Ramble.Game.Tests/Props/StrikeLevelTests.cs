@@ -61,12 +61,21 @@ public class StrikeLevelTests
         Assert.Equal(DinControl.playerCtr, dino.GetControl());
         Assert.Equal("none", Species.Get(dino));
         Assert.Equal(DinMoveState.walk, dino.GetMoveState());
-        if (!prop.IsDestroyed && obstacle != typeof(StrickGiftBox))
+        if (prop is StrickGiftBox gift)
+        {
+            Assert.False(gift.GetComponent<Renderer>()!.enabled, "the box is gone");
+            Assert.True(gift.giftFlowerPar!.isPlaying, "its flowers burst");
+        }
+        else if (!prop.IsDestroyed)
         {
             var now = PiecePositions(prop);
             Assert.Contains(now.Zip(start), p => Vector3.Distance(p.First, p.Second) > 0.5f);
         }
         Assert.DoesNotContain(world.Warnings, w => w.Contains("no body"));
+
+        // The crate and the haystack clear away; the others leave their pieces lying.
+        world.Wait(5);
+        Assert.Equal(prop is StrickWoodBox or StrickHaystack, prop.IsDestroyed);
     }
 
     [Fact]
