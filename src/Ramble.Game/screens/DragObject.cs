@@ -91,13 +91,15 @@ public class DragObject : Component
         motion = hasDragged ? hit - lastHitPoint : Vector3.Zero;
         lastHitPoint = hit;
         hasDragged = true;
-        if (motion.X != 0 || motion.Y != 0)
-        {
-            var local = Vector3.Transform(motion, Quaternion.Inverse(dragTransform.rotation));
-            local = new Vector3(local.X * factor.X, local.Y * factor.Y, 0);
-            motion = Vector3.Transform(local, dragTransform.rotation);
-        }
+        if (motion.X != 0 || motion.Y != 0) motion = ScaleInLocalAxes(motion, dragTransform, factor);
         return true;
+    }
+
+    /// <summary>A world motion scaled per axis in the moved object's own axes, flattened onto its plane.</summary>
+    internal static Vector3 ScaleInLocalAxes(Vector3 motion, Transform moved, Vector2 factor)
+    {
+        var local = Vector3.Transform(motion, Quaternion.Inverse(moved.rotation));
+        return Vector3.Transform(new Vector3(local.X * factor.X, local.Y * factor.Y, 0), moved.rotation);
     }
 
     private static Vector3 CameraAxis(float x, float y, float z, Camera? cam = null)
