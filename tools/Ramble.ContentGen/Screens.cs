@@ -37,14 +37,22 @@ internal static class Screens
     /// <summary>A glossy green disc with a white play arrow, easy for a small finger to find.</summary>
     private static Canvas PlayButton()
     {
-        var c = new Canvas(Button, Button);
-        c.SetUnits(1, Vector2.Zero);
         var centre = V(128, 128);
-        c.Fill(Shape.Circle(centre + V(0, -8), 112), Rgba.Hex("#1F5A1C80"));
-        c.FillOutlined(Shape.Circle(centre, 112), Paint.Radial(centre + V(-30, 40), 170, Rgba.Hex("#9BEA5A"), Rgba.Hex("#3C9E2A")), Ink, 5);
+        var c = Disc(Button, 112, 8, Rgba.Hex("#1F5A1C80"), Paint.Radial(centre + V(-30, 40), 170, Rgba.Hex("#9BEA5A"), Rgba.Hex("#3C9E2A")));
         c.FillOutlined(Shape.Circle(centre, 88), Paint.Linear(V(0, 216), V(0, 40), Rgba.Hex("#7EDB4A"), Rgba.Hex("#2F8A22")), Rgba.Hex("#2A6A1E"), 3);
         c.FillOutlined(Shape.Smooth(V(100, 70), V(104, 186), V(190, 130)), Paint.Linear(V(0, 190), V(0, 70), Rgba.White, Rgba.Hex("#E6F6DA")), Ink, 4);
         c.Fill(Shape.Ellipse(centre + V(-36, 58), 40, 16, -28), Rgba.White.WithAlpha(0.45f));
+        return c;
+    }
+
+    /// <summary>A square picture with an outlined disc in its middle over a soft drop shadow.</summary>
+    private static Canvas Disc(int size, float radius, float drop, Rgba shadow, Paint face)
+    {
+        var c = new Canvas(size, size);
+        c.SetUnits(1, Vector2.Zero);
+        var centre = V(size / 2f, size / 2f);
+        c.Fill(Shape.Circle(centre + V(0, -drop), radius), shadow);
+        c.FillOutlined(Shape.Circle(centre, radius), face, Ink, 5);
         return c;
     }
 
@@ -55,7 +63,7 @@ internal static class Screens
         c.SetUnits(1, Vector2.Zero);
         foreach (float side in new[] { -1f, 1f })
         {
-            var root = V(384 + side * 330, 150);
+            var root = V(384 + side * 300, 150);
             c.FillOutlined(Shape.Ellipse(root + V(side * 16, 40), 64, 26, side * 35), Paint.Linear(root + V(0, 70), root, Rgba.Hex("#8FDB4F"), Rgba.Hex("#4E9F2E")), Ink, 3);
             c.FillOutlined(Shape.Ellipse(root + V(side * 26, -10), 56, 22, -side * 20), Paint.Linear(root + V(0, 20), root - V(0, 30), Rgba.Hex("#7CC242"), Rgba.Hex("#3F8A2A")), Ink, 3);
         }
@@ -72,11 +80,8 @@ internal static class Screens
     /// <summary>A soft round card with a grassy rim: the stage every strip icon stands on.</summary>
     private static Canvas IconCard()
     {
-        var c = new Canvas(Card, Card);
-        c.SetUnits(1, Vector2.Zero);
         var centre = V(128, 128);
-        c.Fill(Shape.Circle(centre + V(0, -6), 118), Rgba.Hex("#2E223640"));
-        c.FillOutlined(Shape.Circle(centre, 118), Paint.Radial(centre + V(-20, 40), 160, Rgba.Hex("#FFFBEA"), Rgba.Hex("#FFD98A")), Ink, 5);
+        var c = Disc(Card, 118, 6, Rgba.Hex("#2E223640"), Paint.Radial(centre + V(-20, 40), 160, Rgba.Hex("#FFFBEA"), Rgba.Hex("#FFD98A")));
         c.Clip(Shape.Circle(centre, 114));
         c.Fill(Shape.Smooth(V(-10, -10), V(-10, 70), V(70, 84), V(140, 70), V(200, 86), V(266, 66), V(266, -10)),
             Paint.Linear(V(0, 86), V(0, 0), Rgba.Hex("#9BD94E"), Rgba.Hex("#4E9F2E")));
