@@ -55,6 +55,22 @@ public sealed class CarSelectionTests
     }
 
     [Fact]
+    public void A_tap_cancels_only_the_tapped_cars_pending_hop()
+    {
+        using var rig = Open("level1");
+        rig.Run(0.6f);
+        var tapped = Car(2).GetComponent<ChoiceCarClick>()!;
+        var other = Car(5).GetComponent<ChoiceCarClick>()!;
+        tapped.Invoke(nameof(ChoiceCarClick.JumpCar), 0.5f);
+        other.Invoke(nameof(ChoiceCarClick.JumpCar), 0.5f);
+        TapCar(rig, 2);
+        Assert.False(tapped.IsInvoking(nameof(ChoiceCarClick.JumpCar)));
+        Assert.True(other.IsInvoking(nameof(ChoiceCarClick.JumpCar)));
+        rig.Run(0.5f);
+        Assert.True(Car(5).GetComponent<Body2D>()!.velocity.Y > 2f);
+    }
+
+    [Fact]
     public void Without_a_dinosaur_chosen_the_car_leads_back_to_the_dinosaur_selection()
     {
         using var rig = Open(null);
