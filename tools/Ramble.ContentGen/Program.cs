@@ -2,7 +2,7 @@ namespace Ramble.ContentGen;
 
 /// <summary>
 /// Makes the game's placeholder content under content/: pictures, sounds, skeletons. Every run
-/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "levels", "bundles",
+/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "levels", "screens", "bundles",
 /// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs).
 /// </summary>
 public static class Program
@@ -22,6 +22,7 @@ public static class Program
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
                 Levels.Generate(content);
+                Screens.Generate(content);
                 Bundles.Generate(content);
                 return 0;
             case "pictures": Pictures.Generate(content); return 0;
@@ -34,10 +35,11 @@ public static class Program
                 Sparks.Generate(content);
                 Levels.Generate(content);
                 return 0;
+            case "screens": Screens.Generate(content); return 0;
             case "bundles": Bundles.Generate(content); return 0;
             case "sheet": return Dinos.Sheet(content, args.Skip(1).ToArray());
             default:
-                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, food, levels, bundles or sheet");
+/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "levels", "screens", "bundles",
                 return 2;
         }
     }
