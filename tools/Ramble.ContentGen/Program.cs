@@ -2,7 +2,7 @@ namespace Ramble.ContentGen;
 
 /// <summary>
 /// Makes the game's placeholder content under content/: pictures, sounds, skeletons. Every run
-/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "levels", "screens", "bundles",
+/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "views", "levels", "screens", "bundles",
 /// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs).
 /// </summary>
 public static class Program
@@ -21,6 +21,7 @@ public static class Program
                 Food.Generate(content);
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
+                Views.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);
                 Bundles.Generate(content);
@@ -30,6 +31,7 @@ public static class Program
             case "sounds": Sounds.Generate(content); return 0;
             case "cars": Cars.Generate(content); return 0;
             case "food": Food.Generate(content); return 0;
+            case "views": Views.Generate(content); return 0;
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
@@ -39,7 +41,7 @@ public static class Program
             case "bundles": Bundles.Generate(content); return 0;
             case "sheet": return Dinos.Sheet(content, args.Skip(1).ToArray());
             default:
-/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "levels", "screens", "bundles",
+                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, food, views, levels, screens, bundles or sheet");
                 return 2;
         }
     }
