@@ -46,7 +46,8 @@ public sealed class StartupRoadTests
         rig.Run(8f);
         var titleLoad = Assert.Single(loads, l => l.Scene == "title");
         Assert.InRange(titleLoad.At - logoLoad.At, 7.5f, 7.8f);
-        Assert.Equal(new[] { "welcome", "dino1_1" }, rig.Rt.Audio.Played.Skip(5).Select(p => p.Clip));
+        // the logo scene greets and calls; then the title starts its music
+        Assert.Equal(new[] { "welcome", "dino1_1", HomeAnimCtr.MenuMusic }, rig.Rt.Audio.Played.Skip(5).Take(3).Select(p => p.Clip));
         Assert.Empty(rig.Errors);
         Assert.Empty(rig.Warnings);
     }

@@ -2,7 +2,7 @@ namespace Ramble.ContentGen;
 
 /// <summary>
 /// Makes the game's placeholder content under content/: pictures, sounds, skeletons. Every run
-/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "levels", "bundles",
+/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "views", "levels", "screens", "bundles",
 /// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs).
 /// </summary>
 public static class Program
@@ -21,7 +21,9 @@ public static class Program
                 Food.Generate(content);
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
+                Views.Generate(content);
                 Levels.Generate(content);
+                Screens.Generate(content);
                 Bundles.Generate(content);
                 return 0;
             case "pictures": Pictures.Generate(content); return 0;
@@ -29,15 +31,17 @@ public static class Program
             case "sounds": Sounds.Generate(content); return 0;
             case "cars": Cars.Generate(content); return 0;
             case "food": Food.Generate(content); return 0;
+            case "views": Views.Generate(content); return 0;
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
                 Levels.Generate(content);
                 return 0;
+            case "screens": Screens.Generate(content); return 0;
             case "bundles": Bundles.Generate(content); return 0;
             case "sheet": return Dinos.Sheet(content, args.Skip(1).ToArray());
             default:
-                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, food, levels, bundles or sheet");
+                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, food, views, levels, screens, bundles or sheet");
                 return 2;
         }
     }

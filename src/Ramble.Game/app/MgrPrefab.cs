@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ramble.Engine;
 using Ramble.Engine.Content;
+using Ramble.Engine.UI;
 
 namespace Ramble.Game;
 
@@ -53,6 +54,33 @@ public sealed class MgrPrefab : Component
             DestroyImmediate(probe);
             if (sprite != null) onLoaded?.Invoke(sprite);
         }, reportMissing: false);
+    }
+
+    /// <summary>
+    /// Opens the grown-ups' number gate under the scene's "UI Root", with the action to run once it
+    /// is answered, and registers it with the back-key handler; null (and the action never runs)
+    /// when the gate's template or a root of that name is missing.
+    /// </summary>
+    public SceneObject? ShowNumLockView(Action? onPassed)
+    {
+        var template = Resources.Load<Template>("Lock/NumLockView");
+        if (template == null) return null;
+        var roots = runtime.FindObjectsOfType<UIRoot>();
+        if (roots.Length == 0)
+        {
+            App.LogWarning("scenes is no UI Root !");
+            return null;
+        }
+        foreach (var root in roots)
+        {
+            if (root.gameObject.name != "UI Root") continue;
+            var view = UITools.AddChild(root.gameObject, template);
+            view.GetComponent<NumLockView>()?.SetCallbacks(onPassed, null);
+            runtime.FindObjectOfType<QuitApp>()?.AddView(view);
+            return view;
+        }
+        App.LogWarning("sences is UIRoot name is not UI Root !");
+        return null;
     }
 
     /// <summary>Destroys a shown view (after delay seconds of game time on the toolbox, unless 0) and releases unused assets.</summary>

@@ -41,7 +41,9 @@ public sealed class BackKeyTests
               {{root}}
               { "name": "QuitApp", "components": [ { "type": "QuitApp", "_BackType": "{{type}}", "LevelName": "Loading" } ] } ]
             """);
-        if (confirmTemplate) source.Add("Resources/Confirm/ConfirmView.json", ConfirmTemplate);
+        // The game ships the dialog, so a lost one is stood in for by an unreadable file over it.
+        source.Add("Resources/Confirm/ConfirmView.json", confirmTemplate ? ConfirmTemplate : "{ broken");
+        rig.Rt.Content.Strict = confirmTemplate;
         rig.LoadScene("back");
         App.GetInstance();
         rig.Step();
