@@ -22,6 +22,7 @@ public static class Program
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
                 Views.Generate(content);
+                Rating.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);
                 Bundles.Generate(content);
@@ -32,6 +33,7 @@ public static class Program
             case "cars": Cars.Generate(content); return 0;
             case "food": Food.Generate(content); return 0;
             case "views": Views.Generate(content); return 0;
+            case "rating": Rating.Generate(content); return 0;
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
