@@ -211,4 +211,27 @@ public sealed class RateTests
         AppleRateInApp.SetCount(8);
         Assert.Equal((5, 8, 0), (Rate.GetRateInterval(), AppleRateInApp.GetCount(), CenterRate.GetCounter()));
     }
+
+    [Fact]
+    public void The_title_screen_carries_the_button_and_the_prompt_and_a_tap_on_later_answers_it()
+    {
+        using var rig = Rig(ExportType.HuaWeiPaid, kidLock: true);
+        CenterRate.SetCounter(3);
+        rig.LoadScene("title");
+        rig.Step();
+        var prompt = SceneObject.FindObjectOfType<CenterRate>()!;
+        Assert.NotNull(SceneObject.FindObjectOfType<Rate>());
+        Assert.True(prompt._All!.activeSelf);
+        Assert.True(prompt._Platforms[2].activeSelf);
+
+        rig.Run(1.1f);
+        var uiCamera = UIRoot.Find(rig.Rt)!.GetComponentInChildren<Camera>()!;
+        var at = uiCamera.WorldToScreenPoint(prompt._Late!.transform.position);
+        rig.TapAt(new System.Numerics.Vector2(at.X, at.Y));
+        rig.Step();
+
+        Assert.True(prompt.gameObject.IsDestroyed);
+        Assert.Equal(-7, CenterRate.GetCounter());
+        Assert.Empty(Opened(rig));
+    }
 }
