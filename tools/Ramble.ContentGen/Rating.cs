@@ -13,37 +13,13 @@ internal static class Rating
 {
     private static readonly Rgba Ink = Rgba.Hex("#2E2236");
 
-    private static readonly (string Name, int Width, int Height, Action<Canvas, float, float> Draw)[] Pictures =
+    private static readonly StripPicture[] Pictures =
     {
-        ("card", 520, 340, Card), ("stars", 300, 70, Stars), ("ok", 200, 86, Ok), ("later", 200, 86, Later),
-        ("store_green", 96, 96, Green), ("store_orange", 96, 96, Orange), ("store_red", 96, 96, Red), ("button", 130, 130, Button),
+        new("card", 520, 340, Card), new("stars", 300, 70, Stars), new("ok", 200, 86, Ok), new("later", 200, 86, Later),
+        new("store_green", 96, 96, Green), new("store_orange", 96, 96, Orange), new("store_red", 96, 96, Red), new("button", 130, 130, Button),
     };
 
-    public static void Generate(string content)
-    {
-        var dir = Path.Combine(content, "Resources", "Textures");
-        Directory.CreateDirectory(dir);
-        int width = 0, height = 0;
-        foreach (var p in Pictures)
-        {
-            width += p.Width;
-            height = Math.Max(height, p.Height);
-        }
-        var atlas = new Canvas(width, height);
-        var regions = new List<string>();
-        int x = 0;
-        foreach (var (name, w, h, draw) in Pictures)
-        {
-            var cell = new Canvas(w, h);
-            cell.SetUnits(1, new Vector2(-w / 2f, -h / 2f));
-            draw(cell, w / 2f, h / 2f);
-            atlas.Draw(cell, x, 0);
-            regions.Add($"\"{name}\": [{x}, 0, {w}, {h}]");
-            x += w;
-        }
-        atlas.Save(Path.Combine(dir, "Rating.png"));
-        File.WriteAllText(Path.Combine(dir, "Rating.atlas.json"), $"{{ \"pixelsPerUnit\": 100, \"regions\": {{ {string.Join(", ", regions)} }} }}\n");
-    }
+    public static void Generate(string content) => StripAtlas.Save(content, "Rating", Pictures);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

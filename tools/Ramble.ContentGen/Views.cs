@@ -13,37 +13,13 @@ internal static class Views
 {
     private static readonly Rgba Ink = Rgba.Hex("#2E2236");
 
-    private static readonly (string Name, int Width, int Height, Action<Canvas, float, float> Draw)[] Pictures =
+    private static readonly StripPicture[] Pictures =
     {
-        ("dim", 16, 16, Veil), ("card", 560, 360, Card), ("stay", 150, 150, Stay), ("leave", 150, 150, Leave),
-        ("close", 90, 90, Close), ("tile", 130, 130, Tile), ("blank", 130, 130, Blank), ("peek", 200, 160, Peek),
+        new("dim", 16, 16, Veil), new("card", 560, 360, Card), new("stay", 150, 150, Stay), new("leave", 150, 150, Leave),
+        new("close", 90, 90, Close), new("tile", 130, 130, Tile), new("blank", 130, 130, Blank), new("peek", 200, 160, Peek),
     };
 
-    public static void Generate(string content)
-    {
-        var dir = Path.Combine(content, "Resources", "Textures");
-        Directory.CreateDirectory(dir);
-        int width = 0, height = 0;
-        foreach (var p in Pictures)
-        {
-            width += p.Width;
-            height = Math.Max(height, p.Height);
-        }
-        var atlas = new Canvas(width, height);
-        var regions = new List<string>();
-        int x = 0;
-        foreach (var (name, w, h, draw) in Pictures)
-        {
-            var c = new Canvas(w, h);
-            c.SetUnits(1, new Vector2(-w / 2f, -h / 2f));
-            draw(c, w / 2f, h / 2f);
-            atlas.Draw(c, x, 0);
-            regions.Add($"\"{name}\": [{x}, 0, {w}, {h}]");
-            x += w;
-        }
-        atlas.Save(Path.Combine(dir, "Views.png"));
-        File.WriteAllText(Path.Combine(dir, "Views.atlas.json"), $"{{ \"pixelsPerUnit\": 100, \"regions\": {{ {string.Join(", ", regions)} }} }}\n");
-    }
+    public static void Generate(string content) => StripAtlas.Save(content, "Views", Pictures);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

@@ -45,6 +45,15 @@ public sealed class RateTests
         return SceneObject.FindObjectOfType<CenterRate>();
     }
 
+    /// <summary>A visit that shows the prompt, with its buttons bound.</summary>
+    private static CenterRate PromptShown(GameRig rig)
+    {
+        CenterRate.SetCounter(3);
+        var prompt = Visit(rig)!;
+        rig.Run(1.1f);
+        return prompt;
+    }
+
     private static List<string> Opened(GameRig rig) => ((RecordingUrlOpener)rig.Rt.Services.UrlOpener).Opened;
 
     private static void Click(SceneObject target) => UIEventListener.Get(target).onClick?.Invoke(target);
@@ -114,8 +123,7 @@ public sealed class RateTests
     public void The_prompt_shows_the_texts_of_its_language(LanguageType language, int shown)
     {
         using var rig = Rig(ExportType.HuaWeiFree, kidLock: false, language);
-        CenterRate.SetCounter(3);
-        var prompt = Visit(rig)!;
+        var prompt = PromptShown(rig);
         var texts = new[] { prompt._Chinese[0], prompt._ChineseTr[0], prompt._English[0] };
         for (int i = 0; i < 3; i++) Assert.Equal(i == shown, texts[i].activeSelf);
     }
@@ -124,9 +132,7 @@ public sealed class RateTests
     public void Rating_from_the_prompt_opens_the_editions_link_and_answers_it()
     {
         using var rig = Rig(ExportType.AmazonPaid, kidLock: false);
-        CenterRate.SetCounter(3);
-        var prompt = Visit(rig)!;
-        rig.Run(1.1f);
+        var prompt = PromptShown(rig);
 
         Click(prompt._OK!);
         rig.Step();
@@ -140,9 +146,7 @@ public sealed class RateTests
     public void Behind_the_gate_the_prompt_stays_until_the_right_answer()
     {
         using var rig = Rig(ExportType.HuaWeiFree, kidLock: true);
-        CenterRate.SetCounter(3);
-        var prompt = Visit(rig)!;
-        rig.Run(1.1f);
+        var prompt = PromptShown(rig);
 
         Click(prompt._OK!);
         rig.Step();
@@ -163,14 +167,18 @@ public sealed class RateTests
     }
 
     [Theory]
-    [InlineData(ExportType.GoogleFree, false)]
-    [InlineData(ExportType.ApplePay, false)]
-    [InlineData(ExportType.HuaWeiPaid, true)]
-    public void The_button_opens_its_link_once_per_double_tap_but_answers_every_tap(ExportType edition, bool kidLock)
+    [InlineData(ExportType.GoogleFree, false, 1280)]
+    [InlineData(ExportType.ApplePay, false, 1600)]
+    [InlineData(ExportType.HuaWeiPaid, true, 1280)]
+    public void The_button_opens_its_link_once_per_double_tap_but_answers_every_tap(ExportType edition, bool kidLock, int screenWidth)
     {
         using var rig = Rig(edition, kidLock);
+        rig.Rt.ScreenWidth = screenWidth;
+        rig.Rt.ScreenHeight = 768;
         Visit(rig);
         var button = SceneObject.FindObjectOfType<Rate>()!;
+        bool wide = screenWidth > 2 * 768;
+        Assert.Equal(wide ? new System.Numerics.Vector3(-325, -49, 0) : System.Numerics.Vector3.Zero, button.OK!.transform.localPosition);
         Assert.True(button._English!.activeSelf);
         Assert.False(button._Chinese!.activeSelf);
 
