@@ -35,16 +35,7 @@ public sealed class ParentAreaTests
     private static List<SceneObject> Views => SceneObject.FindObjectOfType<QuitApp>()!._ViewLists;
     private static List<string> Opened(GameRig rig) => ((RecordingUrlOpener)rig.Rt.Services.UrlOpener).Opened;
 
-    /// <summary>Taps the corner button where its collider is, through the UI camera.</summary>
-    private static void TapCorner(GameRig rig)
-    {
-        var button = Button.gameObject;
-        var collider = button.GetComponent<BoxCollider>()!;
-        var world = button.transform.TransformPoint(new Vector3(collider.offset, 0));
-        var cam = SceneObject.Find("UI Root/Camera")!.GetComponent<Camera>()!;
-        var p = cam.WorldToScreenPoint(world);
-        rig.TapAt(new Vector2(p.X, p.Y));
-    }
+    private static void TapCorner(GameRig rig) => rig.TapUi(Button.gameObject);
 
     /// <summary>The scene with the parent area open and its opening lock run out.</summary>
     private static (GameRig Rig, ParentInterface Panel) OpenArea(LanguageType language = LanguageType.English, ExportType edition = ExportType.GoogleFree, bool kidLock = false)
