@@ -142,6 +142,13 @@ public sealed class ParentInterface : Component
         Destroy(gameObject);
     }
 
+    /// <summary>The back key closes the area without its close button; the screen must get its gestures back then too.</summary>
+    protected override void OnDestroy()
+    {
+        var gestures = GestureRoot.Instance;
+        if (gestures != null && !gestures.IsDestroyed && !gestures.enabled) App.GetMgrTool().EnableGestures(true);
+    }
+
     public void OpenComplain()
     {
         Open(_HostChinese + "/contact/");

@@ -93,6 +93,20 @@ public sealed class ParentAreaTests
         Assert.True(GestureRoot.Instance!.enabled);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_area_and_gives_the_screen_its_gestures_back()
+    {
+        var (rig, panel) = OpenArea();
+        using var _ = rig;
+        Assert.False(GestureRoot.Instance!.enabled);
+        rig.Rt.Input.PressKey(Key.Back);
+        rig.Step(2);
+
+        Assert.True(panel.gameObject.IsDestroyed);
+        Assert.True(GestureRoot.Instance!.enabled);
+        Assert.Null(App.GetMgrLevel()._LevelName);
+    }
+
     [Theory]
     [InlineData(LanguageType.English, ExportType.GoogleFree, "_Rate", "https://play.google.com/store/apps/details?id=com.example.dinoramble")]
     [InlineData(LanguageType.English, ExportType.GooglePaid, "_Rate", "https://play.google.com/store/apps/details?id=com.example.dinoramble.full")]
