@@ -121,20 +121,52 @@ internal static class Levels
 
     /// <summary>
     /// The level's "UI Root" on the UI layer, with the camera that draws it over the level: the
-    /// pop-up views (the back key's confirmation) open under it.
+    /// pop-up views (the back key's confirmation) open under it, and the home button sits in
+    /// its top-left corner.
     /// </summary>
     private static JsonObject UiRoot() => new()
     {
         ["name"] = "UI Root",
         ["layer"] = UiLayer,
         ["components"] = new JsonArray(Component("UIRoot")),
+        ["children"] = new JsonArray(
+            new JsonObject
+            {
+                ["name"] = "Camera",
+                ["layer"] = UiLayer,
+                ["components"] = new JsonArray(new JsonObject
+                {
+                    ["type"] = "Camera", ["orthographicSize"] = 1, ["depth"] = 1, ["cullingMask"] = 1 << UiLayer, ["clearFlags"] = "Depth",
+                }),
+            },
+            HomeCorner()),
+    };
+
+    /// <summary>
+    /// The way back to the dinosaur selection: a corner button on the top-left corner of a
+    /// 1024 × 576 screen, its picture the views' arrow turned to point back.
+    /// </summary>
+    private static JsonObject HomeCorner() => new()
+    {
+        ["name"] = "TopLeft",
+        ["layer"] = UiLayer,
+        ["position"] = Json.Vec(-512, 288, 0),
         ["children"] = new JsonArray(new JsonObject
         {
-            ["name"] = "Camera",
+            ["name"] = "HomeButton",
             ["layer"] = UiLayer,
-            ["components"] = new JsonArray(new JsonObject
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "AppUIButton", ["_Side"] = "TopLeft", ["_NextLevel"] = "choicedin", ["back"] = "@./Back" },
+                new JsonObject { ["type"] = "BoxCollider", ["size"] = Json.Vec(110, 90) }),
+            ["children"] = new JsonArray(new JsonObject
             {
-                ["type"] = "Camera", ["orthographicSize"] = 1, ["depth"] = 1, ["cullingMask"] = 1 << UiLayer, ["clearFlags"] = "Depth",
+                ["name"] = "Back",
+                ["layer"] = UiLayer,
+                ["scale"] = Json.Vec(-1, 1, 1),
+                ["components"] = new JsonArray(new JsonObject
+                {
+                    ["type"] = "UISprite", ["atlas"] = "Textures/Views", ["spriteName"] = "stay", ["width"] = 100, ["height"] = 52, ["sortingOrder"] = 5,
+                }),
             }),
         }),
     };

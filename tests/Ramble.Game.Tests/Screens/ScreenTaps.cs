@@ -14,6 +14,15 @@ internal static class ScreenTaps
 
     public static void Tap(this GameRig rig, SceneObject target) => rig.TapAt(ScreenPoint(target.transform.position));
 
+    /// <summary>Taps a widget at the middle of its box collider, through the camera of the scene's UI Root.</summary>
+    public static void TapUi(this GameRig rig, SceneObject target)
+    {
+        var collider = target.GetComponent<BoxCollider>()!;
+        var world = target.transform.TransformPoint(new Vector3(collider.offset, 0));
+        var p = SceneObject.Find("UI Root/Camera")!.GetComponent<Camera>()!.WorldToScreenPoint(world);
+        rig.TapAt(new Vector2(p.X, p.Y));
+    }
+
     public static void TapAt(this GameRig rig, Vector2 screen)
     {
         rig.Rt.Input.FingerDown(0, screen);
