@@ -167,17 +167,7 @@ public sealed class ParentInterface : Component
     private string LanguageHost() => Chinese ? _HostChinese : _HostOther;
 
     /// <summary>The rating page of the build's edition.</summary>
-    public static string? RateUrl(App app) => app._ExportType switch
-    {
-        ExportType.GoogleFree => app._RateUrlGoogleFree,
-        ExportType.GooglePaid => app._RateUrlGooglePaid,
-        ExportType.AmazonFree => app._RateUrlAmazonFree,
-        ExportType.AmazonPaid => app._RateUrlAmazonPaid,
-        ExportType.HuaWeiFree => app._RateUrlHuaWeiFree,
-        ExportType.HuaWeiPaid => app._RateUrlHuaWeiPaid,
-        ExportType.ApplePay => app._RateUrlApplePay,
-        _ => null,
-    };
+    public static string? RateUrl(App app) => RateLinks.For(app, app._ExportType);
 
     private static void Open(string? url)
     {
