@@ -28,6 +28,7 @@ public class CarMoveCtr : Component
     public Transform? corePos;
     public Body2D? carBody;
     public List<SceneObject> wheels = new();
+    private readonly List<Body2D?> _wheelBodies = new();
     public List<SceneObject> otherWheels = new();
     public List<float> wheelRadii = new();
     public float carVelocity;
@@ -180,9 +181,9 @@ public class CarMoveCtr : Component
             return;
         }
         if (vx <= minVelocity) carVelocity = sign * addSpeed;
-        for (int i = 0; i < wheels.Count && i < wheelRadii.Count; i++)
+        for (int i = 0; i < _wheelBodies.Count && i < wheelRadii.Count; i++)
         {
-            var wheel = wheels[i]?.GetComponent<Body2D>();
+            var wheel = _wheelBodies[i];
             if (wheel == null || MathF.Abs(wheel.angularVelocity) > maxAngularVelocity) continue;
             wheel.AddTorque(carVelocity / (wheelRadii[i] * 0.2f));
         }
@@ -224,11 +225,16 @@ public class CarMoveCtr : Component
         foreach (var clip in engineSounds) Sfx.StopIfPlaying(clip);
     }
 
+    // The drive reads each driven wheel's body and radius every physics step: look them up once.
     private void CacheRadii()
     {
         wheelRadii.Clear();
+        _wheelBodies.Clear();
         foreach (var wheel in wheels)
+        {
             wheelRadii.Add(wheel?.GetComponent<CircleCollider>()?.radius ?? 0.5f);
+            _wheelBodies.Add(wheel?.GetComponent<Body2D>());
+        }
     }
 
     /// <summary>
@@ -237,7 +243,7 @@ public class CarMoveCtr : Component
     /// </summary>
     private bool EnsureBody()
     {
-        if (wheelRadii.Count < wheels.Count) CacheRadii();
+        if (_wheelBodies.Count < wheels.Count) CacheRadii();
         carBody ??= carObj?.GetComponent<Body2D>();
         if (carBody != null) return true;
         if (!_warnedNoBody)
