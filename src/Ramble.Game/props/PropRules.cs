@@ -271,20 +271,14 @@ public static class PropRules
         while (true)
         {
             yield return null;
-            if (din.IsDestroyed) yield break;
-            if (prop.gameObject.IsDestroyed)
-            {
-                HandBackIdle(din);
-                yield break;
-            }
+            if (Gone(din, prop)) yield break;
             switch (watch.Step(Offset(din, prop), din.GetFacing(), Time.deltaTime))
             {
                 case ApproachStep.Reached:
                     onReached();
                     yield break;
                 case ApproachStep.TimedOut:
-                    Log.Warning($"{prop.gameObject.name}: the dinosaur did not reach it in {timeout} s; it is handed back");
-                    HandBackIdle(din);
+                    GiveUp(din, prop, $"the dinosaur did not reach it in {timeout} s");
                     yield break;
             }
         }
@@ -312,12 +306,7 @@ public static class PropRules
         while (true)
         {
             yield return null;
-            if (din.IsDestroyed) yield break;
-            if (prop.gameObject.IsDestroyed)
-            {
-                HandBackIdle(din);
-                yield break;
-            }
+            if (Gone(din, prop)) yield break;
             if (!tooClose.Holds(Offset(din, prop), din.GetFacing()))
             {
                 onClear();
@@ -326,10 +315,24 @@ public static class PropRules
             waited += Time.deltaTime;
             if (waited > timeout)
             {
-                Log.Warning($"{prop.gameObject.name}: the dinosaur could not back away in {timeout} s; it is handed back");
-                HandBackIdle(din);
+                GiveUp(din, prop, $"the dinosaur could not back away in {timeout} s");
                 yield break;
             }
         }
+    }
+
+    /// <summary>True when an approach must end: the dinosaur has gone, or the prop has (which hands the dinosaur back).</summary>
+    private static bool Gone(DinCtr din, Transform prop)
+    {
+        if (din.IsDestroyed) return true;
+        if (!prop.gameObject.IsDestroyed) return false;
+        HandBackIdle(din);
+        return true;
+    }
+
+    private static void GiveUp(DinCtr din, Transform prop, string why)
+    {
+        Log.Warning($"{prop.gameObject.name}: {why}; it is handed back");
+        HandBackIdle(din);
     }
 }
