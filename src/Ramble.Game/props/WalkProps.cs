@@ -74,7 +74,7 @@ public sealed class PushStone : Component
 
     public void OnFloorHit(SceneObject sender, Collision collision)
     {
-        if (isInHole || !collision.otherCollider.gameObject.CompareTag(PropRules.FloorTag)) return;
+        if (isInHole || !collision.gameObject.CompareTag(PropRules.FloorTag)) return;
         Sfx.Play("stone_into_hole");
         isInHole = true;
         gameObject.layer = PropRules.HoleStoneLayer;
