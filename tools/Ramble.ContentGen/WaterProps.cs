@@ -16,9 +16,11 @@ internal sealed record WaterSpec(Vector2 Size, int Edges)
     public float IdleWavesSpeed { get; init; } = 12;
     /// <summary>In front of the ground and the dinosaur's legs, so what wades in looks wet.</summary>
     public int SortingOrder { get; init; } = 40;
-    public float SplashRate { get; init; } = 0.35f;
+    public float SplashRate { get; init; } = 0.2f;
     /// <summary>Crossings count for less upward, so a log or a dinosaur dents the surface without emptying it.</summary>
     public Vector2 VelocityScale { get; init; } = new(1, 0.6f);
+    /// <summary>Drag on floating bodies: a raft or log settles after a few bobs instead of rocking on.</summary>
+    public float Drag { get; init; } = 2.5f;
 }
 
 /// <summary>
@@ -99,6 +101,7 @@ internal static class WaterProps
                 ["_Splash"] = SplashTemplate,
                 ["_SplashRate"] = spec.SplashRate,
                 ["_VelocityScale"] = Json.Vec(spec.VelocityScale.X, spec.VelocityScale.Y),
+                ["_Drag"] = spec.Drag,
                 ["_SplashAudios"] = Clips(SplashClips),
                 ["_IntoWaterAudios"] = Clips(IntoWaterClips),
                 ["_NodeXs"] = Numbers(surface.xs),
@@ -160,7 +163,7 @@ internal static class WaterProps
             ["shape"] = "Cone",
             ["shapeAngle"] = 22,
             ["shapeRadius"] = 0.5,
-            ["gravity"] = Json.Vec(0, -60),
+            ["gravity"] = Json.Vec(0, -30),
             ["simulationSpace"] = "World",
             ["texture"] = Drop,
             // Drops fly up and fall back; they are gone before they sink far below the surface.
@@ -168,8 +171,8 @@ internal static class WaterProps
             {
                 ["colorKeys"] = new JsonArray(
                     new JsonObject { ["color"] = "#FFFFFFFF", ["time"] = 0 },
-                    new JsonObject { ["color"] = "#FFFFFFFF", ["time"] = 0.18 },
-                    new JsonObject { ["color"] = "#FFFFFF00", ["time"] = 0.32 }),
+                    new JsonObject { ["color"] = "#FFFFFFFF", ["time"] = 0.12 },
+                    new JsonObject { ["color"] = "#FFFFFF00", ["time"] = 0.24 }),
             },
         }),
     };

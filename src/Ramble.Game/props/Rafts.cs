@@ -158,10 +158,15 @@ public sealed class JumpHight : Component
         if (_raftBody != null) _raftBody.constraints = BodyConstraints2D.FreezeRotation;
     }
 
-    /// <summary>The raft has reached this shore: it stops where it is, and the dinosaur gets its own body back for the jump.</summary>
+    /// <summary>
+    /// The raft has reached this shore: it stops where it is, and the dinosaur gets its own body
+    /// back for the jump. It leaves the raft as it takes off: a body still under the raft would be
+    /// carried back with it as the raft glides home.
+    /// </summary>
     private void Arrive()
     {
         if (_raftBody != null) _raftBody.constraints = BodyConstraints2D.FreezePositionX;
+        velState?.transform.SetParent(null, true);
         if (_dinBody != null)
         {
             _dinBody.bodyType = BodyType2D.Dynamic;
