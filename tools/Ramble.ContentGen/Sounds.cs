@@ -29,6 +29,8 @@ public static class Sounds
         ["brake"] = (Engines.Brake, 3),
         ["firework"] = (Fireworks.Render, 3),
         ["crash"] = (Crashes.Render, 3),
+        ["buzz"] = (Critters.Buzz, 4), ["knock"] = (Critters.Knock, 3), ["plop"] = (Critters.Plop, 3), ["ice"] = (Critters.Ice, 3),
+        ["rustle"] = (Critters.Rustle, 4), ["sizzle"] = (Critters.Sizzle, 4), ["snare"] = (Critters.Snare, 3), ["clicks"] = (Critters.Clicks, 6),
     };
 
     /// <summary>The manifest, which lives beside the generator's code next to the content folder.</summary>
