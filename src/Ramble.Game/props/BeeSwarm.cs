@@ -289,17 +289,8 @@ public sealed class ClickHoney : Component
         din.SetControl(DinControl.systemCtr);
         din.SetMoveState(DinMoveState.none);
         _distance = transform.position.X - din.transform.position.X;
-        var tooClose = ApproachWindow.Both(minDis, maxDis);
-        if (tooClose.Holds(_distance, din.GetFacing()))
-        {
-            din.SetAnimState(LamAnimState.retreat);
-            yield return PropRules.BackAway(din, transform, tooClose, () => din.SetAnimState(LamAnimState.retreat), () => _isRetreatDone = true);
-            if (!_isRetreatDone) yield break;
-        }
-        else
-        {
-            din.SetFacing(_distance > maxDis ? DinFacing.right : DinFacing.left);
-        }
+        yield return PropRules.BackAway(din, transform, ApproachWindow.Both(minDis, maxDis), () => din.SetAnimState(LamAnimState.retreat), () => _isRetreatDone = true);
+        if (!_isRetreatDone) yield break;
         din.SetAnimState(LamAnimState.bellowWave);
         int last = Swarm.FallGroupEnd(beels);
         for (int i = 0; i <= last; i++)

@@ -42,23 +42,16 @@ public static class ReachRows
         return d < window.RightMin ? ReachStep.BackUp : ReachStep.TurnAndWalk;
     }
 
-    /// <summary>True when d went from one side of the facing's window to the other in one frame.</summary>
-    public static bool SteppedOver(ApproachWindow window, float before, float after, DinFacing facing)
-    {
-        float min = facing == DinFacing.right ? window.RightMin : window.LeftMin;
-        float max = facing == DinFacing.right ? window.RightMax : window.LeftMax;
-        return (before < min && after > max) || (before > max && after < min);
-    }
-
     /// <summary>
     /// Sets the dinosaur going by its row (<paramref name="backUp"/> plays the species' retreat), then
     /// measures once a frame, without changing what it started, until the prop lies in the window or
     /// the dinosaur stepped over it; then <paramref name="onReached"/> runs. After
     /// <paramref name="timeout"/> game seconds it gives up and hands the dinosaur back idle.
     /// </summary>
-    public static IEnumerator Reach(DinCtr din, Transform prop, ApproachWindow window, Action backUp, Action onReached, float timeout = 10f)
+    public static IEnumerator Reach(DinCtr din, Transform prop, ApproachWindow window, Action backUp, Action onReached, float timeout = PropRules.ApproachTimeout)
     {
-        float d = prop.position.X - din.transform.position.X;
+        din.SetControl(DinControl.systemCtr);
+        float d = PropRules.Offset(din, prop);
         var facing = din.GetFacing();
         switch (Row(window, d, facing))
         {
@@ -73,29 +66,30 @@ public static class ReachRows
                 din.SetMoveState(DinMoveState.none);
                 break;
             case ReachStep.TurnAndWalk:
-                facing = facing == DinFacing.right ? DinFacing.left : DinFacing.right;
-                din.SetFacing(facing);
+                din.SetFacing(facing == DinFacing.right ? DinFacing.left : DinFacing.right);
                 din.SetMoveState(DinMoveState.walk);
                 break;
         }
-        float waited = 0;
+        var watch = new ApproachWatch(window, d, timeout);
         while (true)
         {
             yield return null;
-            waited += din.runtime.Clock.deltaTime;
-            float now = prop.position.X - din.transform.position.X;
-            if (window.Holds(now, facing) || SteppedOver(window, d, now, facing))
+            if (din.IsDestroyed) yield break;
+            if (prop.gameObject.IsDestroyed)
             {
-                onReached();
-                yield break;
-            }
-            if (waited >= timeout)
-            {
-                Log.Warning($"{prop.gameObject.name}: the dinosaur did not reach it in {timeout} s; it is handed back");
                 PropRules.HandBackIdle(din);
                 yield break;
             }
-            d = now;
+            switch (watch.Step(PropRules.Offset(din, prop), din.GetFacing(), Time.deltaTime))
+            {
+                case ApproachStep.Reached:
+                    onReached();
+                    yield break;
+                case ApproachStep.TimedOut:
+                    Log.Warning($"{prop.gameObject.name}: the dinosaur did not reach it in {timeout} s; it is handed back");
+                    PropRules.HandBackIdle(din);
+                    yield break;
+            }
         }
     }
 

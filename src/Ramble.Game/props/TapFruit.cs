@@ -83,18 +83,8 @@ public sealed class ClickPurpleFruit : Component
         var din = _lamState!;
         din.SetControl(DinControl.systemCtr);
         _distance = transform.position.X - din.transform.position.X;
-        var tooClose = ApproachWindow.Both(minDis, maxDis);
-        if (tooClose.Holds(_distance, din.GetFacing()))
-        {
-            din.SetAnimState(LamAnimState.retreat);
-            din.SetMoveState(DinMoveState.none);
-            yield return PropRules.BackAway(din, transform, tooClose, () => din.SetAnimState(LamAnimState.retreat), () => _isRetreatDone = true);
-            if (!_isRetreatDone) yield break;
-        }
-        else
-        {
-            din.SetFacing(_distance > maxDis ? DinFacing.right : DinFacing.left);
-        }
+        yield return PropRules.BackAway(din, transform, ApproachWindow.Both(minDis, maxDis), () => din.SetAnimState(LamAnimState.retreat), () => _isRetreatDone = true);
+        if (!_isRetreatDone) yield break;
         din.SetAnimState(LamAnimState.bellowWave);
         din.SetMoveState(DinMoveState.none);
         yield return Wait.Seconds(0.8f);
@@ -166,18 +156,11 @@ public sealed class ClickIcleStaw : Component
         din.SetControl(DinControl.systemCtr);
         _distance = ice.transform.position.X - din.transform.position.X;
         var tooClose = ApproachWindow.Both(minDis, maxDis);
-        if (tooClose.Holds(_distance, din.GetFacing()))
-        {
-            din.SetMoveState(DinMoveState.none);
-            din.SetAnimState(ParasDinState.retreat);
-            yield return PropRules.BackAway(din, ice.transform, tooClose, () => din.SetAnimState(ParasDinState.retreat), () => _isRetreatDone = true);
-            if (!_isRetreatDone) yield break;
-            yield return null;
-        }
-        else
-        {
-            din.SetFacing(_distance > maxDis ? DinFacing.right : DinFacing.left);
-        }
+        bool backs = tooClose.Holds(_distance, din.GetFacing());
+        yield return PropRules.BackAway(din, ice.transform, tooClose, () => din.SetAnimState(ParasDinState.retreat), () => _isRetreatDone = true);
+        if (!_isRetreatDone) yield break;
+        // After backing away the bellow starts a frame later.
+        if (backs) yield return null;
         din.SetMoveState(DinMoveState.none);
         din.SetAnimState(ParasDinState.bellow);
         yield return Wait.Seconds(0.8f);
@@ -340,16 +323,16 @@ public sealed class ClickRedFruit : Component
         if (_fruitBody != null) _fruitBody.bodyType = BodyType2D.Dynamic;
         transform.SetParent(null, true);
         App.GetMgrTool().PressShakeBig(gameObject);
-        if (dinState != null && dinState.GetControl() != DinControl.systemCtr && Celebrate(dinState.gameObject))
+        if (dinState != null && dinState.GetControl() != DinControl.systemCtr)
         {
-            dinState.SetControl(DinControl.systemCtr);
-            dinState.SetMoveState(DinMoveState.none);
-            App.GetMgrTool().DelayCall(ByKind[_dinKind].Seconds, EndCelebration);
+            PropRules.TakeOver(dinState, this);
+            if (Celebrate(dinState.gameObject)) App.GetMgrTool().DelayCall(ByKind[_dinKind].Seconds, EndCelebration);
+            else PropRules.HandBackIdle(dinState, this);
         }
         App.GetMgrTool().DelayCall(0.3f, RaiseSortingOrder);
     }
 
-    /// <summary>Sets the celebration of the level's species; false when the dinosaur is not of that species (then nothing takes it over).</summary>
+    /// <summary>Sets the celebration of the level's species; false when the dinosaur is not of that species.</summary>
     private bool Celebrate(SceneObject dino)
     {
         switch (_dinKind)
@@ -364,17 +347,17 @@ public sealed class ClickRedFruit : Component
         }
     }
 
+    /// <summary>Ends the celebration and hands back idle, unless another prop has taken the dinosaur over meanwhile.</summary>
     public void EndCelebration()
     {
+        if (dinState == null || !PropRules.Holds(dinState, this)) return;
         _proState?.SetAnimState(ProtoceAnimState.none);
         _velState?.SetAnimState(VelAnimState.none);
         _amargState?.SetAnimState(AmargAnimState.none);
         _acanState?.SetAnimState(AcanAnimState.none);
         _therizState?.SetAnimState(TherizAnimState.none);
         _diplodState?.SetAnimState(DiplodAnimState.none);
-        if (dinState == null || dinState.IsDestroyed) return;
-        dinState.SetControl(DinControl.playerCtr);
-        dinState.SetMoveState(DinMoveState.idle);
+        PropRules.HandBackIdle(dinState, this);
     }
 
     public void RaiseSortingOrder()
