@@ -20,6 +20,7 @@ public static class Program
                 Cars.Generate(content);
                 Food.Generate(content);
                 LevelArt.Generate(content);
+                FeedProps.Generate(content);
                 Sparks.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);

@@ -67,6 +67,12 @@ public static class ReachRows
                 break;
             case ReachStep.TurnAndWalk:
                 din.SetFacing(facing == DinFacing.right ? DinFacing.left : DinFacing.right);
+                // Turned round, the prop may already lie in the window of the new facing.
+                if (window.Holds(d, din.GetFacing()))
+                {
+                    onReached();
+                    yield break;
+                }
                 din.SetMoveState(DinMoveState.walk);
                 break;
         }
