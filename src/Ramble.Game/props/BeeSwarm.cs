@@ -431,6 +431,7 @@ public sealed class HoneyExist : Component
     private DinCtr? _dinState;
     private HoneyIdle? _honeyIdle;
     private ClickHoney? _clickHoney;
+    private bool _isSpent;
 
     public HoneyExistDinKind GetDinKind() => _dinKind;
     public void SetDinKind(HoneyExistDinKind kind) => _dinKind = kind;
@@ -446,7 +447,7 @@ public sealed class HoneyExist : Component
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (!PropRules.IsPlayer(other) || !HiveDown()) return;
+        if (_isSpent || !PropRules.IsPlayer(other) || !HiveDown()) return;
         var dino = other.gameObject;
         if (_dinKind == HoneyExistDinKind.tryDin)
         {
@@ -473,6 +474,7 @@ public sealed class HoneyExist : Component
         foreach (var o in collExist)
             if (o != null) PropRules.Spend(o);
         PropRules.Spend(gameObject);
+        _isSpent = true;
         _dinState!.SetMoveState(DinMoveState.none);
         _dinState.SetControl(DinControl.systemCtr);
     }
