@@ -22,6 +22,7 @@ public static class Program
                 LevelArt.Generate(content);
                 FeedProps.Generate(content);
                 Sparks.Generate(content);
+                WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
                 Levels.Generate(content);

@@ -31,6 +31,7 @@ public static class Sounds
         ["crash"] = (Crashes.Render, 3),
         ["buzz"] = (Critters.Buzz, 4), ["knock"] = (Critters.Knock, 3), ["plop"] = (Critters.Plop, 3), ["ice"] = (Critters.Ice, 3),
         ["rustle"] = (Critters.Rustle, 4), ["sizzle"] = (Critters.Sizzle, 4), ["snare"] = (Critters.Snare, 3), ["clicks"] = (Critters.Clicks, 6),
+        ["splash"] = (Water.Splash, 3), ["lapping"] = (Water.Lapping, 4), ["creak"] = (Water.CreakClip, 4), ["rumble"] = (Water.Rumble, 4),
     };
 
     /// <summary>The manifest, which lives beside the generator's code next to the content folder.</summary>

@@ -522,10 +522,13 @@ public sealed class HoneyExist : Component
         _dinState.SetMoveState(DinMoveState.idle);
     }
 
+    /// <summary>Bees and hive go, and the hive's hum with them (switched off, it would hum on for ever once the hive is gone).</summary>
     public void DestroySwarm()
     {
         foreach (var bee in beels)
             if (bee != null) Destroy(bee);
-        if (honeObj != null) Destroy(honeObj);
+        if (honeObj == null) return;
+        honeObj.GetComponent<PlayWoodAduio>()?.OnInvisible();
+        Destroy(honeObj);
     }
 }
