@@ -8,12 +8,12 @@ namespace Ramble.ContentGen;
 /// (a purple plum bunch, a red apple, a big orange for the Pachy dinosaur to head-butt) on their
 /// stalks and the leafy branch they hang from, the strawberry in its ice block and the ice's
 /// shards, the hot pepper and its glow, grass clumps, the beehive and a bee, and a sand heap.
-/// Drawn in world units about the middle of each cell, like the props atlas.
+/// Drawn in world units about the middle of each cell.
 /// </summary>
 internal static class FeedArt
 {
     public const string Atlas = "Textures/Feed#";
-    private const float PixelsPerUnit = 64;
+    private const float PixelsPerUnit = 100;
     private static readonly Rgba Ink = Rgba.Hex("#2E2236");
     private static readonly Rgba Stem = Rgba.Hex("#7A5230");
 
@@ -37,31 +37,13 @@ internal static class FeedArt
         ("sandHeap", 1.4f, 0.7f, SandHeap),
     };
 
-    public static void Generate(string content)
-    {
-        var dir = Path.Combine(content, "Resources", "Textures");
-        Directory.CreateDirectory(dir);
-        int width = 2, height = 0;
-        foreach (var p in Pictures)
+    /// <summary>The pictures on one strip, drawn in world units at the strip's 100 pixels per unit.</summary>
+    public static void Generate(string content) =>
+        StripAtlas.Save(content, "Feed", Pictures.Select(p => new StripPicture(p.Name, Pixels(p.W), Pixels(p.H), (c, _, _) =>
         {
-            width += Pixels(p.W) + 2;
-            height = Math.Max(height, Pixels(p.H));
-        }
-        var atlas = new Canvas(width, height + 4);
-        var regions = new List<string>();
-        int x = 2;
-        foreach (var (name, w, h, draw) in Pictures)
-        {
-            var c = new Canvas(Pixels(w), Pixels(h));
-            c.SetUnits(PixelsPerUnit, V(-w / 2, -h / 2));
-            draw(c);
-            atlas.Draw(c, x, 2);
-            regions.Add($"\"{name}\": [{x}, 2, {Pixels(w)}, {Pixels(h)}]");
-            x += Pixels(w) + 2;
-        }
-        atlas.Save(Path.Combine(dir, "Feed.png"));
-        File.WriteAllText(Path.Combine(dir, "Feed.atlas.json"), $"{{ \"pixelsPerUnit\": {PixelsPerUnit}, \"regions\": {{ {string.Join(", ", regions)} }} }}\n");
-    }
+            c.SetUnits(PixelsPerUnit, V(-p.W / 2, -p.H / 2));
+            p.Draw(c);
+        })).ToArray());
 
     private static int Pixels(float units) => (int)MathF.Round(units * PixelsPerUnit);
 

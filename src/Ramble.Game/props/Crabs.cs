@@ -268,14 +268,8 @@ public sealed class ClickCrab : Component
         _isTapped = true;
         var din = _velState;
         din.SetControl(DinControl.systemCtr);
-        StartCoroutine(PropRules.Guarded(this, din, ReachRows.Reach(din, transform, Window,
-            () => din.SetAnimState(VelAnimState.retreat), Arrive)));
-    }
-
-    private void Arrive()
-    {
-        _isArrived = true;
-        StartCoroutine(PropRules.Guarded(this, _velState!, DigRoutine()));
+        StartCoroutine(PropRules.Guarded(this, din, ReachRows.ReachThen(din, transform, Window,
+            () => din.SetAnimState(VelAnimState.retreat), () => _isArrived = true, DigRoutine)));
     }
 
     private static void Shrink(SceneObject heap) => TweenScale.Begin(heap, 0.4f, Vector3.Zero).ignoreTimeScale = false;

@@ -131,14 +131,8 @@ public sealed class PepperEat : Component
     public void Approach()
     {
         var din = _proState!;
-        StartCoroutine(PropRules.Guarded(this, din, ReachRows.Reach(din, pepperObj!.transform, Window,
-            () => din.SetAnimState(ProtoceAnimState.retreat), Arrive)));
-    }
-
-    private void Arrive()
-    {
-        _isArrived = true;
-        StartCoroutine(PropRules.Guarded(this, _proState!, EatRoutine()));
+        StartCoroutine(PropRules.Guarded(this, din, ReachRows.ReachThen(din, pepperObj!.transform, Window,
+            () => din.SetAnimState(ProtoceAnimState.retreat), () => _isArrived = true, EatRoutine)));
     }
 
     public IEnumerator EatRoutine()

@@ -100,6 +100,19 @@ public static class ReachRows
     }
 
     /// <summary>
+    /// The whole tapped approach: <see cref="Reach"/>, then, once the prop lies in the window,
+    /// <paramref name="onArrive"/> and the prop's action routine (a time-out hands back instead).
+    /// </summary>
+    public static IEnumerator ReachThen(DinCtr din, Transform prop, ApproachWindow window, Action backUp, Action onArrive, Func<IEnumerator> action)
+    {
+        bool arrived = false;
+        yield return Reach(din, prop, window, backUp, () => arrived = true);
+        if (!arrived) yield break;
+        onArrive();
+        yield return action();
+    }
+
+    /// <summary>
     /// Refuses a list shorter than the count a routine indexes: the throw ends the takeover, whose
     /// guard logs it and hands the dinosaur back.
     /// </summary>

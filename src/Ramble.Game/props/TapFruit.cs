@@ -244,14 +244,9 @@ public sealed class ClickPineappleStrick : Component
         PropRules.Spend(gameObject);
         FruitFood.Press(gameObject);
         _proState.SetControl(DinControl.systemCtr);
-        StartCoroutine(PropRules.Guarded(this, _proState, ReachRows.Reach(_proState, transform, Window,
-            () => _proState.SetAnimState(ProtoceAnimState.retreat), Arrive)));
-    }
-
-    private void Arrive()
-    {
-        _isArrived = true;
-        StartCoroutine(PropRules.Guarded(this, _proState!, StrikeRoutine()));
+        var din = _proState;
+        StartCoroutine(PropRules.Guarded(this, din, ReachRows.ReachThen(din, transform, Window,
+            () => din.SetAnimState(ProtoceAnimState.retreat), () => _isArrived = true, StrikeRoutine)));
     }
 
     public IEnumerator StrikeRoutine()
