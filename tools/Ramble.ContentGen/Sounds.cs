@@ -29,6 +29,9 @@ public static class Sounds
         ["brake"] = (Engines.Brake, 3),
         ["firework"] = (Fireworks.Render, 3),
         ["crash"] = (Crashes.Render, 3),
+        ["shatter"] = (Shatters.Shatter, 3),
+        ["thud"] = (Shatters.Thud, 3),
+        ["winch"] = (Shatters.Winch, 4),
     };
 
     /// <summary>The manifest, which lives beside the generator's code next to the content folder.</summary>

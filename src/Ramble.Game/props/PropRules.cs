@@ -9,7 +9,7 @@ namespace Ramble.Game;
 /// a scripted takeover, range draws, and breaking a picture into pieces that fly off. Props call
 /// these instead of repeating them; none of it keeps state.
 /// </summary>
-public static class PropRules
+public static partial class PropRules
 {
     /// <summary>The tag of the dinosaur's body trigger.</summary>
     public const string PlayerTag = "Player";
