@@ -204,6 +204,8 @@ public sealed class BreakGround : Component
     public IEnumerator CollapseRoutine()
     {
         var din = _pachyState!;
+        // Normally held since the way in; a dinosaur that reached the breaking point from the far side is taken over here.
+        din.SetControl(DinControl.systemCtr);
         var constraints = Collapse.Freeze(_dinBody);
         Collapse.Drop(grounds[0]);
         yield return Wait.Seconds(0.1f);

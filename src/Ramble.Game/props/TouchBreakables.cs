@@ -258,9 +258,10 @@ public sealed class StarFly : Component
         Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnHandEnter;
     }
 
+    /// <summary>Two hand colliders may reach the star in one step: only the first bursts it.</summary>
     public void OnHandEnter(SceneObject sender, Collider other)
     {
-        if (!PropRules.IsTagged(other, PropRules.HandTag)) return;
+        if (!PropRules.IsTagged(other, PropRules.HandTag) || GetComponent<Collider>() is { enabled: false }) return;
         PropRules.Spend(gameObject);
         _starSkelet?.state.SetAnimation(0, "sankai3", false);
         App.GetMgrAudio().PlayMultAudio("coin_diamond");
