@@ -154,6 +154,25 @@ public class BellowTreadTests
         Assert.Equal(state, dino.GetAnimState());
     }
 
+    /// <summary>The colour walk as the pepper leaves it: the finger held, the dinosaur runs through a group of two bushes.</summary>
+    [Fact]
+    public void AColourWalkThroughTheGroupKnocksEveryBushOverAndRunsOnAfterTheLast()
+    {
+        var (world, dino, bushes) = Bushes(2);
+        using var _ = world;
+        dino.gameObject.AddComponent<Body2D>().gravityScale = 0;
+        dino.isPress = true;
+        dino.SetMoveState(DinMoveState.walk);
+        Assert.True(RunUntil(world, () => bushes[1].StrickNum!.indexNum == 2, 6), "both bushes are struck");
+        Assert.All(bushes, b => Assert.False(b.GetComponent<Collider>()!.enabled));
+        world.Wait(0.6f);
+        Assert.Equal(2, CountAny(world, "crash_leaves_"));
+        Assert.Equal(DinControl.playerCtr, dino.GetControl());
+        Assert.Equal(DinMoveState.walk, dino.GetMoveState());
+        Assert.Equal(ProtoceAnimState.none, dino.GetAnimState());
+        Assert.Equal(DisColorStrick.ColourWalk, dino.CurrentAnimation);
+    }
+
     [Fact]
     public void StillStrikingAfterTheSecondWaitTheDinosaurFacingLeftWalksOn()
     {
