@@ -32,6 +32,7 @@ public static class Sounds
         ["shatter"] = (Shatters.Shatter, 3),
         ["thud"] = (Shatters.Thud, 3),
         ["winch"] = (Shatters.Winch, 4),
+        ["splash"] = (Water.Splash, 3), ["lapping"] = (Water.Lapping, 4), ["creak"] = (Water.CreakClip, 4), ["rumble"] = (Water.Rumble, 4),
     };
 
     /// <summary>The manifest, which lives beside the generator's code next to the content folder.</summary>
