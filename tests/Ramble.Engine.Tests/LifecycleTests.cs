@@ -110,7 +110,7 @@ public class LifecycleTests : IDisposable
     {
         public Transform? rider;
 
-        protected override void OnDisable()
+        protected internal override void OnDisable()
         {
             if (rider != null && rider.parent == transform) rider.SetParent(null, true);
         }
