@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ramble.Engine;
-using Ramble.Engine.Content;
 using Ramble.Game.Tests.Dinosaurs;
 using static Ramble.Game.Tests.Props.PropFixture;
 
@@ -9,13 +8,6 @@ namespace Ramble.Game.Tests.Props;
 /// <summary>Rocks down a slope and their thuds, the Theriz dinosaur's fruit tree, hanging fruit and the leaf patch.</summary>
 public class FallingThingsTests
 {
-    private static SceneObject Copy(DinoWorld world, string template, Vector3 at)
-    {
-        var o = world.Runtime.Content.Instantiate(world.Runtime.Content.Load<Template>(template)!);
-        o.transform.position = at;
-        return o;
-    }
-
     private static int Rocks(DinoWorld world) =>
         world.Runtime.FindObjectsOfType<DropStoneAduio>().Count(r => !r.IsDestroyed);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ramble.Engine;
-using Ramble.Engine.Content;
 using Ramble.Game.Tests.Dinosaurs;
 using static Ramble.Game.Tests.Props.PropFixture;
 
@@ -9,13 +8,6 @@ namespace Ramble.Game.Tests.Props;
 /// <summary>The lift bridge's rides between its two ends, and the cage that drops over the Theriz dinosaur.</summary>
 public class LiftAndCageTests
 {
-    private static SceneObject Copy(DinoWorld world, string template, Vector3 at)
-    {
-        var o = world.Runtime.Content.Instantiate(world.Runtime.Content.Load<Template>(template)!);
-        o.transform.position = at;
-        return o;
-    }
-
     private static (DinoWorld World, ChasmAnim Dino, DrawBridge Lift) Lift()
     {
         var world = new DinoWorld();

@@ -64,6 +64,14 @@ internal static class PropFixture
         return world.Runtime.Content.Load<Template>($"Test/{name}")!;
     }
 
+    /// <summary>A copy of one of the game's templates at a world point.</summary>
+    public static SceneObject Copy(DinoWorld world, string template, Vector3 at)
+    {
+        var o = world.Runtime.Content.Instantiate(world.Runtime.Content.Load<Template>(template)!);
+        o.transform.position = at;
+        return o;
+    }
+
     public static bool Dynamic(SceneObject o) => o.GetComponent<Body2D>()!.bodyType == BodyType2D.Dynamic;
 
     /// <summary>Steps until the condition holds or the time runs out; true when it held.</summary>
