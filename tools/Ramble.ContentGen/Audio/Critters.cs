@@ -1,22 +1,22 @@
 namespace Ramble.ContentGen.Audio;
 
 /// <summary>
-/// The sounds of the food props and the creatures: bees buzzing (a loop, flying in, flying out,
-/// an angry swarm), a hollow wax hive knocked, a fruit plopping down, ice cracking into tinkling
-/// shards, leaves rustling, a hot sizzle, a snare drum, sand scraped away and crab feet clicking.
+/// The sounds of the food props and the creatures: bees buzzing (a loop, flying in, flying out),
+/// a hollow wax hive knocked, a fruit plopping down, a hot sizzle, a snare drum and crab feet
+/// clicking.
 /// </summary>
 internal static class Critters
 {
     /// <summary>
-    /// Recipe "buzz": a bee's wings, a buzzy saw whose pitch wavers [mode=loop|in|out|angry]
+    /// Recipe "buzz": a bee's wings, a buzzy saw whose pitch wavers [mode=loop|in|out]
     /// [pitch=Hz] [bees=N voices] [length=s].
     /// </summary>
     public static Clip? Buzz(Args args)
     {
         var mode = args.Text("mode", "loop");
-        if (mode is not ("loop" or "in" or "out" or "angry"))
+        if (mode is not ("loop" or "in" or "out"))
         {
-            args.Problem($"unknown mode '{mode}'; known: loop, in, out, angry");
+            args.Problem($"unknown mode '{mode}'; known: loop, in, out");
             return null;
         }
         var rng = args.Rng;
@@ -28,14 +28,12 @@ internal static class Critters
         {
             "in" => t => Dsp.Smooth(t / (len * 0.6)) * Dsp.Smooth((len - t) / 0.1),
             "out" => t => Dsp.Smooth(t / 0.05) * Math.Pow(1 - t / len, 1.3),
-            "angry" => t => Dsp.Smooth(t / 0.08) * Dsp.Smooth((len - t) / 0.2),
             _ => _ => 1,
         };
         Func<double, double> glide = mode switch
         {
             "in" => t => 0.8 + 0.3 * t / len,
             "out" => t => 1.1 - 0.35 * t / len,
-            "angry" => _ => 1.25,
             _ => _ => 1,
         };
         for (int b = 0; b < bees; b++)
@@ -88,43 +86,6 @@ internal static class Critters
         clip.Mix(Parts.Thump(pitch, 0.05, 0.25), 0, 1);
         clip.Mix(Parts.Bubble(pitch * 3, 0.6, 0.025), 0.005, 0.35);
         clip.Mix(Parts.Grains(rng, 0.15, t => 900 * Math.Exp(-t / 0.03), 0.0005, 0.002, 2200, 0.8), 0, 0.5);
-        return clip;
-    }
-
-    /// <summary>Recipe "ice": ice cracking and falling apart into tinkling shards [shards=N] [length=s].</summary>
-    public static Clip Ice(Args args)
-    {
-        var rng = args.Rng;
-        var clip = new Clip(args.Number("length", 1.0, 0.3, 3));
-        int shards = (int)args.Number("shards", 8, 0, 20);
-        clip.Mix(Parts.Hiss(rng, 0.12, t => Dsp.Strike(t, 0.0005, 0.02), _ => 3500, 0.7), 0, 1);
-        clip.Mix(Parts.Grains(rng, 0.2, t => 3000 * Math.Exp(-t / 0.05), 0.0003, 0.001, 5000, 1), 0, 0.8);
-        clip.Mix(Parts.Thump(110, 0.05, 0.2), 0, 0.5);
-        for (int i = 0; i < shards; i++)
-        {
-            double at = rng.Range(0.08, clip.Seconds * 0.75);
-            double f = rng.Range(2400, 5200);
-            clip.Mix(Parts.Modes(rng, 0.25, (f, 0.06, 1), (f * 1.52, 0.04, 0.5), (f * 2.7, 0.02, 0.3)), at, rng.Range(0.15, 0.4) * (1 - at / clip.Seconds));
-        }
-        return clip;
-    }
-
-    /// <summary>Recipe "rustle": a shaken bush, leaves swishing and twigs ticking [shakes=N] [length=s].</summary>
-    public static Clip Rustle(Args args)
-    {
-        var rng = args.Rng;
-        var clip = new Clip(args.Number("length", 0.8, 0.2, 3));
-        int shakes = (int)args.Number("shakes", 3, 1, 8);
-        double period = clip.Seconds / (shakes + 0.5);
-        for (int i = 0; i < shakes; i++)
-        {
-            double len = period * 1.3;
-            double level = 1 - 0.2 * i;
-            Func<double, double> env = t => Dsp.Hump(t, len, 0.03, len * 0.6);
-            double centre = rng.Range(3500, 5500);
-            clip.Mix(Parts.Hiss(rng, len, env, t => centre * (1 - 0.2 * t / len), 0.8), i * period, 0.5 * level);
-            clip.Mix(Parts.Grains(rng, len, t => 700 * env(t), 0.0003, 0.0012, 4500, 0.7), i * period, 0.8 * level);
-        }
         return clip;
     }
 
