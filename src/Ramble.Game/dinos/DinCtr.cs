@@ -43,6 +43,25 @@ public class DinCtr : Component
     private bool _warnedNoSkeleton;
     private bool _warnedNoCamera;
 
+    /// <summary>The prop whose takeover holds the dinosaur, or null.</summary>
+    public object? HeldBy { get; set; }
+
+    public void SetSpeciesNone()
+    {
+        switch (this)
+        {
+            case QuickAnim q: q.SetAnimState(QuickAnimState.none); break;
+            case PachyAnim p: p.SetAnimState(PachyAnimState.none); break;
+            case TryAnim t: t.SetAnimState(TryAnimState.none); break;
+            case TherizAnim t: t.SetAnimState(TherizAnimState.none); break;
+            case DiplodAnim d: d.SetAnimState(DiplodAnimState.none); break;
+            case VelAnim v: v.SetAnimState(VelAnimState.none); break;
+            case LamAnim l: l.SetAnimState(LamAnimState.none); break;
+            case AcanAnim a: a.SetAnimState(AcanAnimState.none); break;
+            case ParasDin p: p.SetAnimState(ParasDinState.none); break;
+        }
+    }
+
     public DinMoveState GetMoveState() => _dinAnim;
     public DinControl GetControl() => _dinSystem;
     public void SetControl(DinControl control) => _dinSystem = control;

@@ -1,5 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Ramble.Engine;
+using Ramble.Engine.Content;
+using Ramble.Engine.Tweens;
 using Ramble.Engine.UI;
 
 namespace Ramble.Game;
@@ -81,5 +84,108 @@ public static class PropRules
     {
         var collider = o.GetComponent<Collider>();
         if (collider != null) collider.enabled = false;
+    }
+
+    public const string CarTag = "Car";
+    public const string TrailTag = "Trail";
+    public const int GroundLayer = 8;
+    public const int FoodLayer = 17;
+
+    public static bool IsTagged(Collider? other, string tag) => other != null && !other.IsDestroyed && other.gameObject.CompareTag(tag);
+
+    public static bool IsGround(Collider? other) => other != null && !other.IsDestroyed && other.gameObject.layer == GroundLayer;
+
+    public static bool Faces(DinCtr din, DinFacing facing) => din.GetFacing() == facing;
+
+    public static bool ChildControls(DinCtr din) => din.GetControl() == DinControl.playerCtr;
+
+    public static void TakeOver(DinCtr din, object owner)
+    {
+        din.HeldBy = owner;
+        TakeOver(din);
+    }
+
+    public static void HandBack(DinCtr din)
+    {
+        din.HeldBy = null;
+        din.SetControl(DinControl.playerCtr);
+        din.SetSpeciesNone();
+        din.SetMoveState(WalkOrIdle(din));
+    }
+
+    public static void HandBackIdle(DinCtr din)
+    {
+        din.HeldBy = null;
+        din.SetControl(DinControl.playerCtr);
+        din.SetSpeciesNone();
+        din.SetMoveState(DinMoveState.idle);
+    }
+
+    public static void HandBack(DinCtr din, object owner)
+    {
+        if (din.HeldBy == null || din.HeldBy == owner) HandBack(din);
+    }
+
+    public static void HandBackIdle(DinCtr din, object owner)
+    {
+        if (din.HeldBy == null || din.HeldBy == owner) HandBackIdle(din);
+    }
+
+    public static bool TryBusy(ref bool isBusy)
+    {
+        if (isBusy) return false;
+        isBusy = true;
+        return true;
+    }
+
+    public static IEnumerator Guarded(Component prop, DinCtr din, IEnumerator takeover)
+    {
+        var stack = new Stack<IEnumerator>();
+        stack.Push(takeover);
+        while (stack.Count > 0)
+        {
+            bool more;
+            try
+            {
+                more = stack.Peek().MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{prop.name}: {e}");
+                HandBackIdle(din);
+                yield break;
+            }
+            if (!more)
+            {
+                stack.Pop();
+                continue;
+            }
+            if (stack.Peek().Current is IEnumerator nested) stack.Push(nested);
+            else yield return stack.Peek().Current;
+        }
+    }
+
+    public static int DrawWhole(int from, int to) => Random.Range(from, to);
+
+    public static T PickOne<T>(T[] items) => items[Random.Range(0, items.Length)];
+
+    public static void ToSpentLayer(SceneObject piece) => piece.layer = SpentLayer;
+
+    public static void RotateTo(SceneObject o, float z, float seconds) => o.transform.RotateZTo(z, seconds);
+
+    public static SceneObject? SpawnFood(Template?[] templates, Vector3 at, Vector2 force, EaterKind eater)
+    {
+        var template = templates.Length > 0 ? PickOne(templates) : null;
+        if (template == null)
+        {
+            Log.Warning("no food to spawn");
+            return null;
+        }
+        var food = Resources.Instantiate(template);
+        food.transform.position = at;
+        food.transform.eulerAngles = Vector3.Zero;
+        food.GetComponent<Body2D>()?.AddForce(force);
+        food.GetComponent<EatMeatMeat>()?.SetEater(eater);
+        return food;
     }
 }
