@@ -29,6 +29,7 @@ public static class Sounds
         ["brake"] = (Engines.Brake, 3),
         ["firework"] = (Fireworks.Render, 3),
         ["crash"] = (Crashes.Render, 3),
+        ["thud"] = (Machines.Thud, 3), ["splash"] = (Machines.Splash, 3), ["motor"] = (Machines.Motor, 4), ["clank"] = (Machines.Clank, 3),
     };
 
     /// <summary>The manifest, which lives beside the generator's code next to the content folder.</summary>
