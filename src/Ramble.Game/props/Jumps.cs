@@ -279,31 +279,40 @@ public sealed class QuickFowardJump : Component
         PropRules.TakeOver(din, this);
         din.SetAnimState(QuickAnimState.jump1);
         yield return Wait.Seconds(0.3f);
+        if (LostTo(din)) yield break;
         Flight.Launch(_dinBody, new Vector2(velX, velY));
         Flight.Gravity(_dinBody, 3);
         yield return Wait.Seconds(0.2f);
+        if (LostTo(din)) yield break;
         din.SetAnimState(QuickAnimState.jump2);
         yield return Wait.Seconds(jumpAirTime);
+        if (LostTo(din)) yield break;
         din.SetAnimState(QuickAnimState.jump3);
         yield return Wait.Seconds(0.3f);
+        if (LostTo(din)) yield break;
         if (isPlayPar)
         {
             Sfx.Play("dino_fall");
             jumpPar?.Play();
         }
         yield return Wait.Seconds(0.2f);
-        bool stillMine = din.HeldBy == this;
-        if (stillMine)
-        {
-            din.SetAnimState(QuickAnimState.none);
-            din.SetMoveState(DinMoveState.idle);
-            Flight.Gravity(_dinBody, 1.5f);
-        }
+        if (LostTo(din)) yield break;
+        din.SetAnimState(QuickAnimState.none);
+        din.SetMoveState(DinMoveState.idle);
+        Flight.Gravity(_dinBody, 1.5f);
         _isBusy = false;
         yield return Wait.Seconds(0.1f);
-        if (!stillMine || din.HeldBy != this) yield break;
+        if (din.HeldBy != this) yield break;
         din.isEat = false;
         PropRules.HandBackIdle(din, this);
+    }
+
+    /// <summary>Another prop took the dinosaur over during the jump: it is theirs now, and this zone re-arms.</summary>
+    private bool LostTo(QuickAnim din)
+    {
+        if (din.HeldBy == this) return false;
+        _isBusy = false;
+        return true;
     }
 }
 
