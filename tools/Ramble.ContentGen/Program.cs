@@ -21,6 +21,7 @@ public static class Program
                 Food.Generate(content);
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
+                Rides.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
                 Levels.Generate(content);
@@ -37,6 +38,7 @@ public static class Program
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
+                Rides.Generate(content);
                 Levels.Generate(content);
                 return 0;
             case "screens": Screens.Generate(content); return 0;

@@ -17,6 +17,11 @@ public sealed class JumpWater : Component
     private bool _isBusy;
     /// <summary>Set: a dinosaur facing right jumps; clear: one facing left.</summary>
     public bool isStop;
+    /// <summary>
+    /// The body's push as the leap starts. The leap's run and its arc are drawn by the animation;
+    /// this lift keeps the body over the water it leaps, so it comes down on the far bank.
+    /// </summary>
+    public Vector2 leapVel;
 
     protected override void Start() => Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnPlayerEnter;
 
@@ -35,6 +40,7 @@ public sealed class JumpWater : Component
         var din = _tryState!;
         PropRules.TakeOver(din, this);
         din.SetAnimState(TryAnimState.walkJump);
+        if (leapVel != Vector2.Zero) Flight.Launch(Flight.BodyOf(din), leapVel);
         yield return Wait.Seconds(2.4f);
         _isBusy = false;
         PropRules.HandBack(din, this);
@@ -302,7 +308,7 @@ public sealed class QuickFowardJump : Component
         Flight.Gravity(_dinBody, 1.5f);
         _isBusy = false;
         yield return Wait.Seconds(0.1f);
-        if (din.HeldBy != this) yield break;
+        if (!PropRules.Holds(din, this)) yield break;
         din.isEat = false;
         PropRules.HandBackIdle(din, this);
     }
@@ -310,7 +316,7 @@ public sealed class QuickFowardJump : Component
     /// <summary>Another prop took the dinosaur over during the jump: it is theirs now, and this zone re-arms.</summary>
     private bool LostTo(QuickAnim din)
     {
-        if (din.HeldBy == this) return false;
+        if (PropRules.Holds(din, this)) return false;
         _isBusy = false;
         return true;
     }
@@ -525,8 +531,7 @@ public sealed class JumpStone : Component
         while (!din.IsDestroyed)
         {
             yield return Wait.FixedStep;
-            if (_isBusy || din.HeldBy != null && din.HeldBy != this) yield break;
-            if (lamColl == null || !lamColl.activeSelf) yield break;
+            if (_isBusy || lamColl == null || !lamColl.activeSelf) yield break;
             if (!PropRules.ChildControls(din) || InsideRow(din)) continue;
             Land(din);
             yield break;

@@ -40,6 +40,7 @@ public static class PropRules
     {
         din.SetControl(DinControl.systemCtr);
         din.SetMoveState(DinMoveState.none);
+        din.HeldBy = null;
     }
 
     /// <summary>The move state a hand-back leaves: walking on when a finger is still down, else idle.</summary>
@@ -101,13 +102,15 @@ public static class PropRules
 
     public static void TakeOver(DinCtr din, object owner)
     {
-        din.HeldBy = owner;
         TakeOver(din);
+        din.HeldBy = owner;
     }
+
+    public static bool Holds(DinCtr din, object owner) =>
+        !din.IsDestroyed && ReferenceEquals(din.HeldBy, owner) && din.GetControl() != DinControl.playerCtr;
 
     public static void HandBack(DinCtr din)
     {
-        din.HeldBy = null;
         din.SetControl(DinControl.playerCtr);
         din.SetSpeciesNone();
         din.SetMoveState(WalkOrIdle(din));
@@ -115,20 +118,23 @@ public static class PropRules
 
     public static void HandBackIdle(DinCtr din)
     {
-        din.HeldBy = null;
         din.SetControl(DinControl.playerCtr);
         din.SetSpeciesNone();
         din.SetMoveState(DinMoveState.idle);
     }
 
-    public static void HandBack(DinCtr din, object owner)
+    public static bool HandBack(DinCtr din, object owner)
     {
-        if (din.HeldBy == null || din.HeldBy == owner) HandBack(din);
+        if (!Holds(din, owner)) return false;
+        HandBack(din);
+        return true;
     }
 
-    public static void HandBackIdle(DinCtr din, object owner)
+    public static bool HandBackIdle(DinCtr din, object owner)
     {
-        if (din.HeldBy == null || din.HeldBy == owner) HandBackIdle(din);
+        if (!Holds(din, owner)) return false;
+        HandBackIdle(din);
+        return true;
     }
 
     public static bool TryBusy(ref bool isBusy)

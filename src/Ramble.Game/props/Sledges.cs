@@ -104,10 +104,14 @@ public sealed class JumpSliderIce : Component
         sleigh?.SetActive(false);
         stopColl?.SetActive(true);
         if (carMoveCtr == null) yield break;
+        // The drivable sledge, with its runner, rides under the dinosaur from here.
+        carMoveCtr.transform.SetParent(din.transform, false);
+        carMoveCtr.transform.localPosition = Vector3.Zero;
         carMoveCtr.SetActive(true);
         var sledge = carMoveCtr.GetComponent<CarMove>();
         if (sledge != null)
         {
+            sledge.acanState ??= din;
             sledge.isCtrCar = true;
             din.carMove = sledge;
         }
@@ -346,7 +350,7 @@ public sealed class DriveCar : Component
     /// <summary>Someone else has the dinosaur: it left the seat, changed hands, or is walked on.</summary>
     private bool LetGo(QuickAnim din) =>
         _dinTransform == null || carBoxFllow != null && _dinTransform.parent != carBoxFllow
-        || din.GetControl() != DinControl.systemCtr || din.HeldBy != this || din.GetMoveState() != DinMoveState.none;
+        || !PropRules.Holds(din, this) || din.GetMoveState() != DinMoveState.none;
 
     /// <summary>The ride is over: the pose stops, the body is the dinosaur's own again, and the cart stops answering touches.</summary>
     public void Release()

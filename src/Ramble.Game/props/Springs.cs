@@ -204,7 +204,7 @@ public sealed class JumpSpring : Component
             Flight.Swap(centerColl, _dinColliders, flying: false);
             _isBusy = false;
             yield return Wait.Seconds(ChainWait);
-            if (din.HeldBy != this) yield break;
+            if (!PropRules.Holds(din, this)) yield break;
             Log.Warning($"{name}: no spring took the dinosaur after a chained jump; it is handed back");
             PropRules.HandBackIdle(din, this);
             yield break;

@@ -38,9 +38,22 @@ public sealed class GroundUpCtr : Component
 
     protected override void Start()
     {
+        pachyFootColl ??= FootTrigger();
         Subscribe(pachyFootColl, OnFootEnter, OnFootExit);
         Subscribe(leftColl, OnLeftEnter, OnLeftExit);
         Subscribe(rightColl, OnRightEnter, OnRightExit);
+    }
+
+    /// <summary>Without a foot trigger of the level's own, the springy ground puts a small one at the dinosaur's feet.</summary>
+    private SceneObject? FootTrigger()
+    {
+        if (pachyState == null) return null;
+        var feet = new SceneObject(runtime, "springFeet") { tag = "PlayerColl", layer = pachyState.gameObject.layer };
+        feet.transform.SetParent(pachyState.transform, false);
+        var box = feet.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector2(0.8f, 0.3f);
+        return feet;
     }
 
     private static void Subscribe(SceneObject? zone, Collider2DEvent.TriggerHandler enter, Collider2DEvent.TriggerHandler exit)

@@ -100,7 +100,6 @@ internal sealed class JumpRig : IDisposable
     public void AssertHandedBack()
     {
         Assert.Equal(DinControl.playerCtr, Dino.GetControl());
-        Assert.Null(Dino.HeldBy);
         Assert.Contains(Dino.GetMoveState(), new[] { DinMoveState.idle, DinMoveState.walk });
     }
 
