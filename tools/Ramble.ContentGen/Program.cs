@@ -22,6 +22,7 @@ public static class Program
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
                 Rides.Generate(content);
+                WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
                 Levels.Generate(content);

@@ -29,7 +29,8 @@ public static class Sounds
         ["brake"] = (Engines.Brake, 3),
         ["firework"] = (Fireworks.Render, 3),
         ["crash"] = (Crashes.Render, 3),
-        ["thud"] = (Machines.Thud, 3), ["splash"] = (Machines.Splash, 3), ["motor"] = (Machines.Motor, 4), ["clank"] = (Machines.Clank, 3),
+        ["thud"] = (Machines.Thud, 3), ["motor"] = (Machines.Motor, 4), ["clank"] = (Machines.Clank, 3),
+        ["splash"] = (Water.Splash, 3), ["lapping"] = (Water.Lapping, 4), ["creak"] = (Water.CreakClip, 4), ["rumble"] = (Water.Rumble, 4),
     };
 
     /// <summary>The manifest, which lives beside the generator's code next to the content folder.</summary>

@@ -43,28 +43,25 @@ public class DinCtr : Component
     private bool _warnedNoSkeleton;
     private bool _warnedNoCamera;
 
-    /// <summary>The prop whose takeover holds the dinosaur, or null.</summary>
-    public object? HeldBy { get; set; }
-
-    public void SetSpeciesNone()
-    {
-        switch (this)
-        {
-            case QuickAnim q: q.SetAnimState(QuickAnimState.none); break;
-            case PachyAnim p: p.SetAnimState(PachyAnimState.none); break;
-            case TryAnim t: t.SetAnimState(TryAnimState.none); break;
-            case TherizAnim t: t.SetAnimState(TherizAnimState.none); break;
-            case DiplodAnim d: d.SetAnimState(DiplodAnimState.none); break;
-            case VelAnim v: v.SetAnimState(VelAnimState.none); break;
-            case LamAnim l: l.SetAnimState(LamAnimState.none); break;
-            case AcanAnim a: a.SetAnimState(AcanAnimState.none); break;
-            case ParasDin p: p.SetAnimState(ParasDinState.none); break;
-        }
-    }
-
     public DinMoveState GetMoveState() => _dinAnim;
     public DinControl GetControl() => _dinSystem;
-    public void SetControl(DinControl control) => _dinSystem = control;
+    /// <summary>Hands the dinosaur to a driver; giving it back to the child also forgets which prop held it.</summary>
+    public void SetControl(DinControl control)
+    {
+        _dinSystem = control;
+        if (control == DinControl.playerCtr) HeldBy = null;
+    }
+
+    /// <summary>
+    /// The prop that took the dinosaur over and said so, until the child gets it back. A prop whose
+    /// routine runs on after another prop may have taken over hands back only while it still holds it.
+    /// </summary>
+    public object? HeldBy { get; internal set; }
+
+    /// <summary>Sets the species' own <c>none</c> state; props that do not know the species hand back through it.</summary>
+    public virtual void SetSpeciesNone()
+    {
+    }
     public DinFacing GetFacing() => _dinDir;
 
     /// <summary>The name of the animation on the skeleton's track 0, or null.</summary>

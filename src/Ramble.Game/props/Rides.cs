@@ -217,7 +217,7 @@ public sealed class PlankSlider : Component
             var t = piton.transform;
             for (int i = 0; i < t.childCount; i++)
                 PropRules.Throw(t.GetChild(i).gameObject, new Vector2(PropRules.Draw(iceForceX), PropRules.Draw(iceForceY)), PropRules.Draw(iceToforce));
-            App.GetMgrAudio().PlayMultAudio(PropRules.PickOne(IceClips), 1f, 1f, false);
+            App.GetMgrAudio().PlayMultAudio(PropRules.PickOne(IceClips)!, 1f, 1f, false);
         }
         yield return Wait.Seconds(0.233f);
         din.SetMoveState(DinMoveState.walk);

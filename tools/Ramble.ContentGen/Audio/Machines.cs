@@ -20,21 +20,6 @@ internal static class Machines
         return clip;
     }
 
-    /// <summary>Recipe "splash": something plopping into water, with bubbles and falling drops [length=s].</summary>
-    public static Clip Splash(Args args)
-    {
-        var rng = args.Rng;
-        var clip = new Clip(args.Number("length", 0.8, 0.3, 3));
-        clip.Mix(Parts.Bubble(220, 5, 0.06), 0, 0.9);
-        clip.Mix(Parts.Hiss(rng, 0.35, t => Dsp.Strike(t, 0.004, 0.1), t => 1800 - 1200 * t, 0.7), 0, 0.8);
-        for (int i = 0; i < 9; i++)
-        {
-            double at = rng.Range(0.05, clip.Seconds * 0.8);
-            clip.Mix(Parts.Bubble(rng.Range(500, 1300), rng.Range(2, 6), rng.Range(0.02, 0.05)), at, rng.Range(0.2, 0.5) * (1 - at / clip.Seconds));
-        }
-        return clip;
-    }
-
     /// <summary>Recipe "motor": a looping machine [kind=gears|cart] [rate=clicks/s] [length=s].</summary>
     public static Clip Motor(Args args)
     {
