@@ -44,6 +44,19 @@ public static class Flight
     /// <summary>Turns the dinosaur upright (or to its landing tilt) over the given time.</summary>
     public static void Tilt(DinCtr din, float z, float seconds) => PropRules.RotateTo(din.gameObject, z, seconds);
 
+    /// <summary>
+    /// The trigger test of a busy zone: the dinosaur's body trigger, of the zone's species, passing
+    /// the zone's own facing test while the zone is free. The zone is busy from then on; anything
+    /// else is null and leaves it as it was.
+    /// </summary>
+    public static T? BusyEnter<T>(Collider other, ref bool isBusy, Func<T, bool>? passes = null) where T : DinCtr
+    {
+        if (isBusy || !PropRules.IsPlayer(other)) return null;
+        var din = other.gameObject.GetComponent<T>();
+        if (din == null || passes != null && !passes(din) || !PropRules.TryBusy(ref isBusy)) return null;
+        return din;
+    }
+
     /// <summary>The facing a jump direction asks for.</summary>
     public static DinFacing Facing(JumpDir dir) => dir == JumpDir.right ? DinFacing.right : DinFacing.left;
 }

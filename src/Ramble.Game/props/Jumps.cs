@@ -27,10 +27,8 @@ public sealed class JumpWater : Component
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (_isBusy || !PropRules.IsPlayer(other)) return;
-        var din = other.gameObject.GetComponent<TryAnim>();
-        if (din == null || !PropRules.Faces(din, isStop ? DinFacing.right : DinFacing.left)) return;
-        if (!PropRules.TryBusy(ref _isBusy)) return;
+        var din = Flight.BusyEnter<TryAnim>(other, ref _isBusy, d => PropRules.Faces(d, isStop ? DinFacing.right : DinFacing.left));
+        if (din == null) return;
         _tryState = din;
         StartCoroutine(PropRules.Guarded(this, din, JumpRoutine()));
     }
@@ -135,9 +133,8 @@ public sealed class JumpTheriz : Component
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (_isBusy || !PropRules.IsPlayer(other)) return;
-        var din = other.gameObject.GetComponent<TherizAnim>();
-        if (din == null || !PropRules.TryBusy(ref _isBusy)) return;
+        var din = Flight.BusyEnter<TherizAnim>(other, ref _isBusy);
+        if (din == null) return;
         _therizState = din;
         _dinBody = Flight.BodyOf(din);
         _dinColliders = Flight.OwnColliders(din);

@@ -34,11 +34,9 @@ public sealed class Tongs : Component
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (_isBusy || !PropRules.IsPlayer(other)) return;
-        var din = other.gameObject.GetComponent<TryAnim>();
+        var din = Flight.BusyEnter<TryAnim>(other, ref _isBusy,
+            d => !(isRight && PropRules.Faces(d, DinFacing.left) || isLeft && PropRules.Faces(d, DinFacing.right)));
         if (din == null) return;
-        if (isRight && PropRules.Faces(din, DinFacing.left) || isLeft && PropRules.Faces(din, DinFacing.right)) return;
-        if (!PropRules.TryBusy(ref _isBusy)) return;
         _tryState = din;
         _dinBody = Flight.BodyOf(din);
         StartCoroutine(PropRules.Guarded(this, din, ClawRoutine()));

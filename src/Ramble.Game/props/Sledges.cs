@@ -32,9 +32,8 @@ public sealed class JumpSliderIce : Component
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (_isBusy || !PropRules.IsPlayer(other)) return;
-        var din = other.gameObject.GetComponent<AcanAnim>();
-        if (din == null || !SledgeZone.Passes(din, isRight, isLeft) || !PropRules.TryBusy(ref _isBusy)) return;
+        var din = Flight.BusyEnter<AcanAnim>(other, ref _isBusy, d => SledgeZone.Passes(d, isRight, isLeft));
+        if (din == null) return;
         _acanState = din;
         _dinBody = Flight.BodyOf(din);
         StartCoroutine(PropRules.Guarded(this, din, JumpRoutine()));
@@ -149,9 +148,8 @@ public sealed class JumpDownCar : Component
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (_isBusy || !PropRules.IsPlayer(other)) return;
-        var din = other.gameObject.GetComponent<AcanAnim>();
-        if (din == null || !SledgeZone.Passes(din, isRight, isLeft) || !PropRules.TryBusy(ref _isBusy)) return;
+        var din = Flight.BusyEnter<AcanAnim>(other, ref _isBusy, d => SledgeZone.Passes(d, isRight, isLeft));
+        if (din == null) return;
         _acanState = din;
         Sfx.Play("crash_sleigh");
         carPar?.Stop();

@@ -169,6 +169,19 @@ public sealed class GroundUpCtr : Component
 
     public static readonly string[] SpringClips = { "spring_leaves_1", "spring_leaves_2", "spring_leaves_3", "spring_leaves_4" };
 
+    /// <summary>The start of a zone that drives the springy ground: it finds the ground on its object and hears its own trigger.</summary>
+    public static GroundUpCtr? Serve(Component zone, SceneObject? groundCtr, Collider2DEvent.TriggerHandler onEnter)
+    {
+        var ground = groundCtr?.GetComponent<GroundUpCtr>();
+        if (ground == null) Log.Warning($"{zone.name}: no springy ground to serve");
+        Collider2DEvent.Get(zone.gameObject).Event_TriggerEnter2D += onEnter;
+        return ground;
+    }
+
+    /// <summary>A ground jump or the lift fires for a dinosaur facing the way its velocity goes; a velocity straight up never fires.</summary>
+    public static bool Toward(DinCtr din, Vector2 velocity) =>
+        velocity.X != 0 && PropRules.Faces(din, velocity.X > 0 ? DinFacing.right : DinFacing.left);
+
     /// <summary>Hopping on or off: the springy ground and its finger detector answer touches together.</summary>
     public void SetHopping(bool on)
     {
@@ -193,19 +206,13 @@ public sealed class JumpGound : Component
     public float roteZ;
     private bool _isBusy;
 
-    protected override void Start()
-    {
-        _groundUpCtr = groundCtr?.GetComponent<GroundUpCtr>();
-        if (_groundUpCtr == null) Log.Warning($"{name}: no springy ground to jump to");
-        Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnPlayerEnter;
-    }
+    protected override void Start() => _groundUpCtr = GroundUpCtr.Serve(this, groundCtr, OnPlayerEnter);
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (_isBusy || _groundUpCtr == null || !PropRules.IsPlayer(other)) return;
-        var din = other.gameObject.GetComponent<PachyAnim>();
-        if (din == null || !PropRules.Faces(din, velJump.X > 0 ? DinFacing.right : DinFacing.left) || velJump.X == 0) return;
-        if (!PropRules.TryBusy(ref _isBusy)) return;
+        if (_groundUpCtr == null) return;
+        var din = Flight.BusyEnter<PachyAnim>(other, ref _isBusy, d => GroundUpCtr.Toward(d, velJump));
+        if (din == null) return;
         _pachyState = din;
         _dinBody = Flight.BodyOf(din);
         _groundUpCtr.StopExit();
@@ -275,19 +282,13 @@ public sealed class JumpUp : Component
     public SceneObject? wheelGear1;
     public SceneObject? wheelGear2;
 
-    protected override void Start()
-    {
-        _groundUpCtr = groundCtr?.GetComponent<GroundUpCtr>();
-        if (_groundUpCtr == null) Log.Warning($"{name}: the lift has no springy ground");
-        Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnPlayerEnter;
-    }
+    protected override void Start() => _groundUpCtr = GroundUpCtr.Serve(this, groundCtr, OnPlayerEnter);
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
-        if (_isBusy || _groundUpCtr == null || !PropRules.IsPlayer(other)) return;
-        var din = other.gameObject.GetComponent<PachyAnim>();
-        if (din == null || jumpVel.X == 0 || !PropRules.Faces(din, jumpVel.X > 0 ? DinFacing.right : DinFacing.left)) return;
-        if (!PropRules.TryBusy(ref _isBusy)) return;
+        if (_groundUpCtr == null) return;
+        var din = Flight.BusyEnter<PachyAnim>(other, ref _isBusy, d => GroundUpCtr.Toward(d, jumpVel));
+        if (din == null) return;
         _pachyState = din;
         _dinBody = Flight.BodyOf(din);
         if (!isUpStanding) _groundUpCtr.isStopJump = true;
