@@ -3,9 +3,6 @@ using Ramble.Engine;
 
 namespace Ramble.Game;
 
-/// <summary>Which way a jump zone or a stair zone sends the dinosaur.</summary>
-public enum JumpDir { left = 0, right = 1 }
-
 /// <summary>What the Vel dinosaur's box jump lands on.</summary>
 public enum TrodObj { Box = 0, sandpile = 1 }
 
