@@ -25,6 +25,7 @@ public static class Program
                 WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
+                Breakables.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);
                 Bundles.Generate(content);
@@ -40,6 +41,7 @@ public static class Program
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
                 Rides.Generate(content);
+                Breakables.Generate(content);
                 Levels.Generate(content);
                 return 0;
             case "screens": Screens.Generate(content); return 0;

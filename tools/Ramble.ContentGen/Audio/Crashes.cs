@@ -7,7 +7,7 @@ namespace Ramble.ContentGen.Audio;
 /// </summary>
 internal static class Crashes
 {
-    public static readonly string[] Materials = { "stone", "wood", "paper", "hay", "ice" };
+    public static readonly string[] Materials = { "stone", "wood", "paper", "hay" };
 
     /// <summary>Recipe "crash": material=NAME [length=s] [pieces=N knocks after the blow].</summary>
     public static Clip? Render(Args args)
@@ -20,8 +20,6 @@ internal static class Crashes
             "wood" => (1300, 0.006, 90, 420, 0.06),
             "paper" => (3200, 0.002, 150, 0, 0),
             "hay" => (4200, 0.0015, 60, 0, 0),
-            // Ice shatters bright and its shards ring like glass.
-            "ice" => (5200, 0.002, 95, 2600, 0.05),
             _ => null,
         };
         if (tone is not { } t)
