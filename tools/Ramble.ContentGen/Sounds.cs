@@ -34,6 +34,7 @@ public static class Sounds
         ["shatter"] = (Shatters.Shatter, 3),
         ["thud"] = (Shatters.Thud, 3),
         ["winch"] = (Shatters.Winch, 4),
+        ["rattle"] = (Machines.Rattle, 4), ["clank"] = (Machines.Clank, 3),
         ["splash"] = (Water.Splash, 3), ["lapping"] = (Water.Lapping, 4), ["creak"] = (Water.CreakClip, 4), ["rumble"] = (Water.Rumble, 4),
     };
 
