@@ -20,11 +20,12 @@ public static class Program
                 Cars.Generate(content);
                 Food.Generate(content);
                 LevelArt.Generate(content);
+                FeedProps.Generate(content);
                 Sparks.Generate(content);
-                WaterProps.Generate(content);
-                RideProps.Generate(content);
+                Rides.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
+                Breakables.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);
                 Bundles.Generate(content);
@@ -39,6 +40,8 @@ public static class Program
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
+                Rides.Generate(content);
+                Breakables.Generate(content);
                 Levels.Generate(content);
                 return 0;
             case "screens": Screens.Generate(content); return 0;

@@ -33,6 +33,9 @@ public sealed class PushStone : Component
         _pachyState = _dinKind == PushStoneDinKind.pachyDin ? dinState as PachyAnim : null;
         if (dinState != null && _tryState == null && _pachyState == null)
             Log.Warning($"{name}: a {_dinKind} stone but the dinosaur is a {dinState.GetType().Name}; nobody pushes it");
+        // The level's stone: its pusher shoves this one unless the scene named another.
+        if (_tryState != null) _tryState.stone ??= gameObject;
+        if (_pachyState != null) _pachyState.stone ??= gameObject;
         var relay = Collider2DEvent.Get(gameObject);
         relay.Event_TriggerEnter2D += OnHandEnter;
         relay.Event_TriggerExit2D += OnHandExit;
