@@ -217,18 +217,23 @@ internal sealed class RiverProps : IPropFamily
         ["components"] = new JsonArray(Box(new Vector2(0.6f, 3), trigger: true, offset: new Vector2(0, 1))),
     };
 
-    /// <summary>A log floating in the river; the dinosaur's touch bobs it up and it splashes back.</summary>
+    /// <summary>
+    /// A log floating in the river; the dinosaur's touch bobs it up and it splashes back. Its hull
+    /// is on the pieces layer, so the dinosaur passes over it rather than standing on a floating
+    /// thing; a raft still nudges it along.
+    /// </summary>
     private static JsonObject Log() => new()
     {
         ["name"] = "FloatLog",
         ["components"] = new JsonArray(
             Sprite("log", RaftOrder),
             new JsonObject { ["type"] = "Body2D", ["mass"] = 1.5, ["angularDrag"] = 1 },
-            Box(new Vector2(3, 0.55f)),
             Box(new Vector2(3.2f, 1.2f), trigger: true, offset: new Vector2(0, 0.3f)),
             new JsonObject { ["type"] = "FloatingObject", ["_Size"] = Json.Vec(3, 0.6f), ["_Density"] = 0.6, ["_FixRotation"] = true },
             new JsonObject { ["type"] = "WoodAddForce", ["upForce"] = 260 }),
-        ["children"] = new JsonArray(Child("Splash", new Vector2(0, -0.2f), Spray(false, 16, "#FFFFFFE6", 12))),
+        ["children"] = new JsonArray(
+            Child("Splash", new Vector2(0, -0.2f), Spray(false, 16, "#FFFFFFE6", 12)),
+            new JsonObject { ["name"] = "Hull", ["layer"] = PiecesLayer, ["components"] = new JsonArray(Box(new Vector2(3, 0.55f))) }),
     };
 
     /// <summary>The boulder, resting on its bed a metre above the ground's line; the dinosaur's hands push it and its feet give it a roll.</summary>

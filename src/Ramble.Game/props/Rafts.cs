@@ -47,11 +47,24 @@ public sealed class RaftCtr : Component
 
     public RaftDirection GetDirection() => _raftDir;
 
-    protected override void FingerDown(FingerEvent gesture)
+    protected override void FingerDown(FingerEvent gesture) => Steer(gesture.Position.X);
+
+    /// <summary>
+    /// The raft is the finger's now. A finger already held as the dinosaur landed steers it at once,
+    /// as a fresh touch there would: a child who keeps holding on sails on.
+    /// </summary>
+    public void HandToFinger()
+    {
+        isCtrMove = true;
+        if (PropRules.HeldFingerX() is { } x) Steer(x);
+    }
+
+    /// <summary>A touch at screen x: the raft sets off toward that half of the screen, unless that way is barred.</summary>
+    private void Steer(float x)
     {
         if (!isCtrMove) return;
         if (raftPar != null && !raftPar.isPlaying) raftPar.Play();
-        if (gesture.Position.X > runtime.ScreenWidth * 0.5f)
+        if (x > runtime.ScreenWidth * 0.5f)
         {
             if (isOnlyLeft) return;
             SetDirection(RaftDirection.right);
@@ -226,12 +239,13 @@ public sealed class JumpHight : Component
                 _dinBody.bodyType = BodyType2D.Kinematic;
                 _dinBody.simulated = false;
             }
-            if (_raftCtr != null) _raftCtr.isCtrMove = true;
+            _raftCtr?.HandToFinger();
             yield break;
         }
         if (isOnlyJump && _raftCtr != null) _raftCtr.isCtrMove = _raftCtr.isGo = false;
         din.transform.SetParent(null, true);
-        PropRules.HandBackIdle(din, this);
+        // Ashore with the finger still held, it walks on, as after every takeover.
+        PropRules.HandBack(din, this);
     }
 
     /// <summary>During the flight one collider in the dinosaur's middle stands in for its own.</summary>
@@ -314,13 +328,17 @@ public sealed class AmargWoodMove : Component
         Board(din);
     }
 
-    /// <summary>The dinosaur stands on the raft and rides with it, waiting for the finger.</summary>
+    /// <summary>
+    /// The dinosaur stands on the raft and rides with it, waiting for the finger; a finger held as
+    /// it boards counts as its first touch.
+    /// </summary>
     private void Board(AmargAnim din)
     {
         din.transform.SetParent(transform, true);
         din.SetAnimState(AmargAnimState.none);
         din.SetMoveState(DinMoveState.idle);
         din.SetControl(DinControl.systemCtr);
+        if (PropRules.HeldFingerX() is { } x) Touch(x);
     }
 
     public void OnRightBoardExit(SceneObject sender, Collider other)
@@ -333,9 +351,15 @@ public sealed class AmargWoodMove : Component
         if (PropRules.IsPlayer(other)) isOnlyLeft = false;
     }
 
-    protected override void FingerDown(FingerEvent gesture)
+    protected override void FingerDown(FingerEvent gesture) => Touch(gesture.Position.X);
+
+    /// <summary>
+    /// A touch at screen x. Just boarded, it decides between stepping back off and casting off;
+    /// cast off, it sets the drift the way of the touch.
+    /// </summary>
+    private void Touch(float x)
     {
-        bool leftHalf = gesture.Position.X < runtime.ScreenWidth * 0.5f;
+        bool leftHalf = x < runtime.ScreenWidth * 0.5f;
         if (isOnlyRight)
         {
             if (leftHalf)
