@@ -55,7 +55,7 @@ internal static class LevelFood
     }
 
     /// <summary>The finger taps down on the piece while two rings spread from the tap point; the parts wait hidden for the hint's appear routine.</summary>
-    private static JsonObject Hint() => new()
+    internal static JsonObject Hint() => new()
     {
         ["name"] = "FingerTip",
         ["components"] = new JsonArray(

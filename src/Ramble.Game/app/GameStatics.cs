@@ -19,6 +19,7 @@ internal static class GameStatics
     {
         App.ResetStatics();
         ChoiceState.Reset();
+        DigSceneStartCtr.ForgetChristmas();
         FadeScene.ResetStatics();
         FireBaseAnalytic.ResetStatics();
         MgrAudio.ResetStatics();
