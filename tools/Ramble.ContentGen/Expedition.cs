@@ -36,9 +36,9 @@ internal static class Expedition
     private const float RoadEnd = 110;
     private const float BoyX = -8;
     private const float CarX = -1;
-    private const float ArrivalX = 52;
-    private const float FatherX = 58;
-    private const float GreetingX = 55;
+    private const float ArrivalX = 50;
+    private const float FatherX = 61.5f;
+    private const float GreetingX = 57;
     private const float FossilViewX = 75;
     private const float BoxX = 84;
     private const float CameraY = -1;
