@@ -27,6 +27,10 @@ internal sealed class Playthrough
 
     public IEnumerable<string> Errors => Lines("log error");
 
+    /// <summary>The clips that started from the first frame up to (not including) the last.</summary>
+    public List<string> SoundsBetween(int first, int last)
+        => Trace.Select(l => l.Split(' ', 3)).Where(p => p.Length == 3 && p[1] == "sound" && int.Parse(p[0]) >= first && int.Parse(p[0]) < last).Select(p => p[2]).ToList();
+
     /// <summary>The frame on which a line of this kind and text first appears, or -1.</summary>
     public int FrameOf(string kind, string text)
     {

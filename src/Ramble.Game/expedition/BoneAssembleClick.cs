@@ -114,7 +114,7 @@ public sealed class BoneAssembleClick : Component
     {
         if (isUpLift) return;
         assembleCtr!.QuietAll(this);
-        Destroy(GetComponent<TweenPosition>());
+        RemoveTween<TweenPosition>();
         if (BirthPlace() is { } place) homePos = place.position;
         SetSpriteOrder(LiftedOrder);
         TweenScale.Begin(gameObject, 0.5f, Vector3.One).ignoreTimeScale = false;
@@ -186,7 +186,7 @@ public sealed class BoneAssembleClick : Component
 
         MoveWorld(gameObject, silhouette.transform.position, 0.5f);
         Sfx.Play(SnapSound);
-        Destroy(GetComponent<TweenScale>());
+        RemoveTween<TweenScale>();
         LetGo();
         transform.localScale = Vector3.One;
         FadeSilhouette(0.1f);
@@ -246,6 +246,15 @@ public sealed class BoneAssembleClick : Component
             senenName = "choicedin";
         }
         App.GetMgrLevel().LoadLevel(senenName, 0, LoadMode.LoadingCacheStreamFadeAsync, 0, true, true);
+    }
+
+    /// <summary>Stops a widget tween at once (its removal waits for the frame's end, after the tweens have run) and removes it.</summary>
+    private void RemoveTween<T>() where T : UITweener
+    {
+        var tween = GetComponent<T>();
+        if (tween == null) return;
+        tween.enabled = false;
+        Destroy(tween);
     }
 
     /// <summary>The finger lets go of the bone: the drag ends with it, whatever message comes later.</summary>

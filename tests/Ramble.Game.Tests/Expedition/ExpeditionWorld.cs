@@ -40,9 +40,14 @@ internal sealed class ExpeditionWorld : IDisposable
         Up(world);
     }
 
-    /// <summary>Moves the held finger to a world point in small steps, a frame each.</summary>
-    public void MoveTo(Vector3 from, Vector3 to, int steps = 12)
+    /// <summary>
+    /// Moves the held finger to a world point in steps, a frame each, after a nudge of a few pixels
+    /// that starts the drag (the first drag message of a press only takes the finger's place).
+    /// </summary>
+    public void MoveTo(Vector3 from, Vector3 to, int steps = 20)
     {
+        Runtime.Input.FingerMove(0, Screen(from) + new Vector2(0, 6));
+        World.Step();
         for (int i = 1; i <= steps; i++)
         {
             Runtime.Input.FingerMove(0, Screen(Vector3.Lerp(from, to, i / (float)steps)));
