@@ -35,6 +35,7 @@ public sealed class Texture : Content.Asset
         }
         try
         {
+            if (Content.PngReader.TryRead(data, out int w, out int h, out var rgba)) return new Texture(w, h, rgba) { name = name };
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             if (img.Data == null || img.Data.Length < img.Width * img.Height * 4) throw new InvalidDataException("the pixels are cut short");
             return new Texture(img.Width, img.Height, img.Data) { name = name };
