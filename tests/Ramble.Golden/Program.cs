@@ -36,7 +36,7 @@ public static class Program
         output ??= Path.Combine(Path.GetTempPath(), "ramble-golden");
         Directory.CreateDirectory(output);
 
-        if (Run("dotnet", new[] { "build", Path.Combine(root, "src", "Ramble.Desktop"), "-nologo", "-v", "quiet" }, root, null) != 0)
+        if (Run("dotnet", new[] { "build", Path.Combine(root, "src", "Ramble.Desktop"), "-nologo", "-v", "quiet" }, output, null) != 0)
         {
             Console.Error.WriteLine("golden: the game does not build");
             return 1;

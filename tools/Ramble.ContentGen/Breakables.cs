@@ -129,7 +129,7 @@ internal static class Breakables
         };
         return Obj("BellowBox", 0, 0.85f,
                 Box(3.2f, 2.4f, -1.2f, 0.35f, trigger: true), Sprite("box"),
-                new JsonObject { ["type"] = "BellowExploreBox", ["forceX"] = Range(80, 240), ["forceY"] = Range(180, 340), ["toForce"] = Range(-40, 40), ["meatObj"] = LevelProps.MeatTemplate })
+                new JsonObject { ["type"] = "BellowExploreBox", ["forceX"] = Range(80, 240), ["forceY"] = Range(180, 340), ["toForce"] = Range(-40, 40), ["meatObj"] = StrikeProps.MeatTemplate })
             .Children(boards);
     }
 
