@@ -42,6 +42,7 @@ public static class Program
         LaunchOptions.Assets = options.Assets;
         LaunchOptions.Debug = options.Debug;
         LaunchOptions.Mute = options.Mute;
+        LaunchOptions.PromotionHost = Environment.GetEnvironmentVariable("RAMBLE_PROMOTION_HOST");
         ComponentTypes.Register(typeof(LaunchOptions).Assembly);
 
         using var rt = new Runtime(new RuntimeOptions { Seed = options.Seed ?? (options.FixedFrame ? 1 : Environment.TickCount) });

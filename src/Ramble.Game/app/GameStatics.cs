@@ -28,5 +28,6 @@ internal static class GameStatics
         LaunchOptions.Assets = null;
         LaunchOptions.Debug = false;
         LaunchOptions.Mute = false;
+        LaunchOptions.PromotionHost = null;
     }
 }
