@@ -188,14 +188,21 @@ public sealed class EatMeatMeat : Component
     /// <summary>Measures every frame until the food lies in the mouth window of the way the dinosaur faces, then eats.</summary>
     public IEnumerator WatchRoutine()
     {
+        var watch = new ApproachWatch(_mouth.Window, _offsetX, PropRules.ApproachTimeout);
         while (!_isEating)
         {
             _offsetX = MeasureOffset();
-            if (_mouth.Holds(_offsetX, _dinCtr!.GetFacing()))
+            switch (watch.Step(_offsetX, _dinCtr!.GetFacing(), Time.deltaTime))
             {
-                _isEating = true;
-                StartEating();
-                yield break;
+                case ApproachStep.Reached:
+                    _isEating = true;
+                    StartEating();
+                    yield break;
+                case ApproachStep.TimedOut:
+                    Log.Warning($"{name}: the dinosaur did not reach the food in {PropRules.ApproachTimeout} s; it is handed back");
+                    SetSpecies(SpeciesState.None);
+                    HandBack();
+                    yield break;
             }
             yield return null;
         }
