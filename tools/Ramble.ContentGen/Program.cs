@@ -23,6 +23,7 @@ public static class Program
                 Sparks.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
+                Promo.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);
                 Bundles.Generate(content);

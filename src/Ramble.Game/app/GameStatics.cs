@@ -20,6 +20,7 @@ internal static class GameStatics
         App.ResetStatics();
         ChoiceState.Reset();
         FadeScene.ResetStatics();
+        AdView.ResetStatics();
         FireBaseAnalytic.ResetStatics();
         MgrAudio.ResetStatics();
         VisibleRange.ResetStatics();

@@ -217,6 +217,20 @@ public sealed class MgrData : Component
         return bytes == null ? null : parse(System.Text.Encoding.UTF8.GetString(bytes));
     }
 
+    /// <summary>The wall's configuration as the last cache run stored it; null when there is none or it is damaged.</summary>
+    public AdMessage? CachedAdMessage() => CachedCopy(AdCacheKind.AD, t => AdJson.ParseAd(t, "AD cache"));
+
+    /// <summary>The top panel's configuration as the last cache run stored it; null when there is none or it is damaged.</summary>
+    public AiAdMessage? CachedAiAdMessage() => CachedCopy(AdCacheKind.AIAD, t => AdJson.ParseAiAd(t, "AIAD cache"));
+
+    private T? CachedCopy<T>(AdCacheKind kind, Func<string, T?> parse) where T : class
+    {
+        var path = ConfigPath(kind);
+        if (!File.Exists(path)) return null;
+        var bytes = PromoFiles.Read(path);
+        return bytes == null ? null : parse(System.Text.Encoding.UTF8.GetString(bytes));
+    }
+
     private IEnumerator Retry(AdCacheKind kind, string serverBase)
     {
         foreach (var name in GetMissingTextures(kind))

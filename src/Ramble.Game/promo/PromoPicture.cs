@@ -10,9 +10,11 @@ namespace Ramble.Game;
 /// </summary>
 public static class PromoPicture
 {
-    /// <summary>Where the picture will come from, as the views log it.</summary>
+    /// <summary>Where the picture will come from, as the views log it (a cached one as its "file://" address).</summary>
     public static string Address(AdCacheKind kind, string serverBase, string name)
-        => PromoFiles.CachedPicture(kind, name) ?? PromoFiles.PictureAddress(serverBase, name);
+        => PromoFiles.CachedPicture(kind, name) != null
+            ? App.GetMgrData().LocalDownloadUrl + PromoFiles.Folder(kind) + "/Texture/" + name
+            : PromoFiles.PictureAddress(serverBase, name);
 
     /// <summary>Hands done the picture, or null and the reason.</summary>
     public static IEnumerator Load(AdCacheKind kind, string serverBase, string name, Action<Texture?, string?> done)
