@@ -6,7 +6,8 @@ namespace Ramble.Bench;
 /// <summary>
 /// A game scene stepped headless at 60 frames a second: "scene --scene level4 --hold --frames 3000".
 /// With --hold a finger stays down on the right of the screen, so a level's dinosaur walks (and
-/// its footsteps play) for the whole measurement.
+/// its footsteps play) for the whole measurement. Only frames inside the scene count: the
+/// measurement ends when the scene asks for the next one (a level's end), so no scene load is in it.
 /// </summary>
 public static class SceneBench
 {
@@ -28,7 +29,10 @@ public static class SceneBench
         rt.Step(1f / 60f);
         rt.Step(1f / 60f);
         if (hold) rt.Input.FingerDown(0, new Vector2(rt.ScreenWidth * 0.85f, rt.ScreenHeight * 0.4f));
-        var result = FrameTimer.Measure(() => rt.Step(1f / 60f), 300, frames);
+        bool leaving = false;
+        Ramble.Game.App.GetMgrLevel().AddLevelLoadStartListener(_ => leaving = true);
+        var result = FrameTimer.Measure(() => rt.Step(1f / 60f), 300, frames, () => !leaving);
+        if (result.Frames < frames) Console.Error.WriteLine($"scene: {scene} asked for the next scene after {result.Frames} measured frames; the rest is left out");
         Console.WriteLine($"scene: scene={scene} median_us={FrameTimer.Us(result.MedianUs)} p99_us={FrameTimer.Us(result.P99Us)} alloc_bytes_per_frame={result.AllocBytesPerFrame}");
         return 0;
     }

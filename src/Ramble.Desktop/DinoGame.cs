@@ -56,8 +56,8 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => _rt.Quit();
     }
 
-    /// <summary>Set when the screenshot asked for could not be written.</summary>
-    public bool ScreenshotFailed { get; private set; }
+    /// <summary>Why the screenshot asked for could not be written; null when it was (or none was asked for).</summary>
+    public string? ScreenshotFailure { get; private set; }
 
     private int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
     private int Height => GraphicsDevice.PresentationParameters.BackBufferHeight;
@@ -124,19 +124,13 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
     {
         var path = _options.Screenshot;
         if (path == null || _capture == null) return;
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using var file = File.Create(path);
-            _capture.SaveAsPng(file, _capture.Width, _capture.Height);
-            _rt.Log.Info($"Screenshot of frame {_rt.Clock.frameCount} written to {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _rt.Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
-            ScreenshotFailed = true;
-        }
+        // The software renderer draws on threads of its own and reading the picture back does
+        // not wait for them: without this the file mixes tiles of this frame and older ones.
+        GpuFence.Finish();
+        var capture = _capture;
+        ScreenshotFailure = ScreenshotFile.Write(path, file => capture.SaveAsPng(file, capture.Width, capture.Height));
+        if (ScreenshotFailure == null) _rt.Log.Info($"Screenshot of frame {_rt.Clock.frameCount} written to {path}");
+        else _rt.Log.Error(ScreenshotFailure);
     }
 
     /// <summary>The game may ask for a frame rate; -1 (or 0) leaves the pace to the display.</summary>

@@ -21,6 +21,7 @@ public static class Program
                 Food.Generate(content);
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
+                WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
                 Promo.Generate(content);

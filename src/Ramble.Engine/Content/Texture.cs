@@ -26,6 +26,7 @@ public sealed class Texture : Content.Asset
     {
         try
         {
+            if (Content.PngReader.TryRead(data, out int w, out int h, out var rgba)) return new Texture(w, h, rgba) { name = name };
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             return new Texture(img.Width, img.Height, img.Data) { name = name };
         }

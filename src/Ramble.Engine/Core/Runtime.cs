@@ -43,7 +43,7 @@ public sealed class Runtime : IDisposable
     {
         options ??= new RuntimeOptions();
         _current = this;
-        Log = new Logger();
+        Log = new Logger(options.HoldLog);
         Clock = new Clock();
         Random = new Rng(options.Seed);
         Lifecycle = new Lifecycle(this);
@@ -300,5 +300,7 @@ public sealed class RuntimeOptions
     public Platform.Services? Services { get; set; }
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+    /// <summary>Keep log lines until <see cref="Logger.Release"/> (the host attaches its log file and trace after the start).</summary>
+    public bool HoldLog { get; set; }
 }
 
