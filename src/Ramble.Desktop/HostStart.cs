@@ -79,6 +79,8 @@ internal sealed class HostStart : IDisposable
         }
         rt.Services = Services.CreateDesktop(rt, rt.Content.StreamingFolder, folders.Data);
         rt.Audio.Muted = options.Mute;
+        // Every sound is read once now and kept, so a clip heard for the first time costs play no frame.
+        rt.Content.Preload<AudioClip>("Audios");
 
         TraceWriter? trace = null;
         if (options.Trace != null)

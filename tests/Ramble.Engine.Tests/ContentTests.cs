@@ -146,6 +146,57 @@ public class ContentTests : IDisposable
         Assert.Null(c.Load<Texture>("Textures/missing"));
     }
 
+    /// <summary>
+    /// Releasing assets keeps those still in use (the same picture serves again, not a second copy),
+    /// lets unused ones go, and keeps resident sounds loaded; a scene's pictures are decoded before
+    /// it is built.
+    /// </summary>
+    [Fact]
+    public void Released_assets_in_use_serve_again_unused_ones_go_and_resident_sounds_stay()
+    {
+        Directory.CreateDirectory(Path.Combine(_content.Root, "Resources/Textures"));
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Textures/a.png"), TinyPng(2, 2));
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Textures/b.png"), TinyPng(3, 3));
+        Directory.CreateDirectory(Path.Combine(_content.Root, "Resources/Audios"));
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Audios/beep.wav"), Wav(22050, 100));
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Audios/boop.wav"), Wav(22050, 200));
+        _rt = _content.NewRuntime();
+        var c = _rt.Content;
+        Assert.Equal(2, c.Preload<AudioClip>("Audios"));
+        var beep = c.Load<AudioClip>("Audios/beep");
+        var held = c.Load<Texture>("Textures/a");
+        var unusedId = LoadAndDrop(c);
+
+        c.UnloadUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Same(held, c.Load<Texture>("Textures/a"));
+        Assert.Same(beep, c.Load<AudioClip>("Audios/beep"));
+        Assert.False(unusedId.TryGetTarget(out _), "a picture nothing holds is let go");
+        Assert.NotNull(c.Load<Texture>("Textures/b"));
+
+        c.ForgetAll();
+        Assert.NotSame(held, c.Load<Texture>("Textures/a"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> LoadAndDrop(Ramble.Engine.Content.ContentStore c) => new(c.Load<Texture>("Textures/b")!);
+
+    [Fact]
+    public void A_scenes_pictures_decoded_ahead_are_the_ones_its_sprites_use()
+    {
+        Directory.CreateDirectory(Path.Combine(_content.Root, "Resources/Textures"));
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Textures/sheet.png"), TinyPng(4, 2));
+        _content.Write("Resources/Textures/sheet.atlas.json", """{ "regions": { "left": [0, 0, 2, 2] } }""");
+        _content.Write("Scenes/pics.json", """{ "objects": [ { "name": "S", "components": [ { "type": "SpriteRenderer", "sprite": "Textures/sheet#left" } ] } ] }""");
+        _rt = _content.NewRuntime();
+        _rt.Scenes.LoadScene("pics");
+        _rt.Step(1f / 60);
+        var sprite = SceneObject.Find("S")!.GetComponent<SpriteRenderer>()!.sprite!;
+        Assert.Same(_rt.Content.Load<Texture>("Textures/sheet"), sprite.texture);
+        Assert.Equal((4, 2), (sprite.texture.width, sprite.texture.height));
+    }
+
     internal static byte[] TinyPng(int w, int h)
     {
         var rgba = new byte[w * h * 4];

@@ -29,6 +29,9 @@ public static class Sounds
         ["brake"] = (Engines.Brake, 3),
         ["firework"] = (Fireworks.Render, 3),
         ["crash"] = (Crashes.Render, 3),
+        ["shatter"] = (Shatters.Shatter, 3),
+        ["thud"] = (Shatters.Thud, 3),
+        ["winch"] = (Shatters.Winch, 4),
         ["splash"] = (Water.Splash, 3), ["lapping"] = (Water.Lapping, 4), ["creak"] = (Water.CreakClip, 4), ["rumble"] = (Water.Rumble, 4),
     };
 

@@ -28,6 +28,8 @@ public sealed class ContentStore
     private readonly Dictionary<Type, Loader> _loaders = new();
     private readonly Dictionary<(Type, string), Asset> _cache = new();
     private readonly List<IContentSource> _mounted = new();
+    private readonly HashSet<(Type, string)> _resident = new();
+    private readonly Dictionary<(Type, string), WeakReference<Asset>> _released = new();
 
     public ContentStore(Runtime runtime, string root)
     {
@@ -72,6 +74,12 @@ public sealed class ContentStore
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (_cache.TryGetValue((type, path), out var cached)) return cached;
+        if (_released.Remove((type, path), out var weak) && weak.TryGetTarget(out var held))
+        {
+            // Released, but an object still holds it: the same asset serves again rather than a second copy.
+            _cache[(type, path)] = held;
+            return held;
+        }
         Asset? asset = null;
         try { asset = LoadUncached(type, path); }
         catch (Exception e) when (e is FormatException or ContentException or IOException or JsonException or ArgumentException)
@@ -164,7 +172,71 @@ public sealed class ContentStore
 
     public bool HasScene(string name) => ReadFile("Scenes/" + name + ".json") != null;
 
-    internal List<SceneObject> BuildScene(SceneDef def) => new Builder(this).BuildScene(def, Runtime);
+    internal List<SceneObject> BuildScene(SceneDef def)
+    {
+        PrefetchPictures(def);
+        return new Builder(this).BuildScene(def, Runtime);
+    }
+
+    /// <summary>
+    /// Decodes the pictures a scene names (sprites, atlases, skeletons, in its objects and the
+    /// templates they copy) on all cores before the scene is built, so building finds them ready.
+    /// Files are read here on the main thread (bundles are not safe to read from several threads);
+    /// only the decoding is spread. A picture that fails to decode is left for the normal load,
+    /// which reports it.
+    /// </summary>
+    private void PrefetchPictures(SceneDef def)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        var templates = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var root in def.Roots) CollectPictures(root, paths, templates);
+        var work = new List<(string Path, byte[] Data)>();
+        foreach (var path in paths)
+        {
+            if (_cache.ContainsKey((typeof(Texture), path)) || _released.ContainsKey((typeof(Texture), path))) continue;
+            var data = ReadFile("Resources/" + path + ".png");
+            if (data != null) work.Add((path, data));
+        }
+        if (work.Count == 0) return;
+        var decoded = new Texture?[work.Count];
+        Parallel.For(0, work.Count, i => decoded[i] = Texture.Decode(work[i].Data, LastName(work[i].Path)));
+        for (int i = 0; i < work.Count; i++)
+        {
+            if (decoded[i] is not { } texture) continue;
+            texture.path = work[i].Path;
+            _cache[(typeof(Texture), work[i].Path)] = texture;
+        }
+    }
+
+    private void CollectPictures(ObjectDef o, HashSet<string> paths, HashSet<string> templates)
+    {
+        foreach (var c in o.Components)
+            foreach (var (_, value) in c.Fields) CollectPictures(value, paths);
+        foreach (var set in o.Overrides)
+            foreach (var (_, value) in set.Fields) CollectPictures(value, paths);
+        if (o.Template != null && templates.Add(o.Template) && Load<Template>(o.Template) is { } template)
+            CollectPictures(template.Root, paths, templates);
+        foreach (var child in o.Children) CollectPictures(child, paths, templates);
+    }
+
+    private static void CollectPictures(JsonElement value, HashSet<string> paths)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                var text = value.GetString()!;
+                if (!text.StartsWith("Textures/", StringComparison.Ordinal) && !text.StartsWith("Animations/", StringComparison.Ordinal)) return;
+                int hash = text.IndexOf('#');
+                paths.Add(hash < 0 ? text : text[..hash]);
+                return;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray()) CollectPictures(item, paths);
+                return;
+            case JsonValueKind.Object:
+                foreach (var p in value.EnumerateObject()) CollectPictures(p.Value, paths);
+                return;
+        }
+    }
 
     /// <summary>Makes a copy of a template, named after it with "(Clone)".</summary>
     public SceneObject Instantiate(Template template, Transform? parent = null)
@@ -173,8 +245,59 @@ public sealed class ContentStore
     /// <summary>Copies a live object and its children: their serialized fields, with references inside the copy remapped.</summary>
     public SceneObject Instantiate(SceneObject original, Transform? parent = null) => ObjectCopier.Copy(Runtime, original, parent);
 
-    /// <summary>Forgets every cached asset; objects that still hold one keep it.</summary>
-    public void UnloadUnused() => _cache.Clear();
+    /// <summary>
+    /// Releases the cached assets (but the resident ones): they stay reachable only through the
+    /// objects that hold them, so what nothing uses goes with the next garbage collection, and an
+    /// asset still in use is handed out again, not read a second time.
+    /// </summary>
+    public void UnloadUnused()
+    {
+        foreach (var (key, weak) in _released.ToList())
+            if (!weak.TryGetTarget(out _)) _released.Remove(key);
+        foreach (var (key, asset) in _cache.ToList())
+        {
+            if (IsResident(key.Item1, key.Item2)) continue;
+            _cache.Remove(key);
+            _released[key] = new WeakReference<Asset>(asset);
+        }
+    }
+
+    /// <summary>Forgets every asset, resident or held, so the next load reads each one afresh (the load benchmark's cold start).</summary>
+    public void ForgetAll()
+    {
+        _cache.Clear();
+        _released.Clear();
+    }
+
+    /// <summary>
+    /// Reads every asset of a type in a folder of Resources/ now and keeps it through
+    /// <see cref="UnloadUnused"/>: the game's sounds are small and wanted at a moment's notice,
+    /// so reading them in the middle of play would cost a frame. Returns how many were read.
+    /// </summary>
+    public int Preload<T>(string folder) where T : Asset
+    {
+        if (!folder.EndsWith('/')) folder += "/";
+        _resident.Add((typeof(T), folder));
+        if (!_loaders.TryGetValue(typeof(T), out var loader)) return 0;
+        var dir = Path.Combine(Root, "Resources", folder);
+        if (!Directory.Exists(dir)) return 0;
+        int read = 0;
+        foreach (var file in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileName(file);
+            var ext = loader.Extensions.FirstOrDefault(e => name.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+            if (ext == null) continue;
+            if (Load<T>(folder + name[..^ext.Length]) != null) read++;
+        }
+        return read;
+    }
+
+    private bool IsResident(Type type, string path)
+    {
+        foreach (var (t, folder) in _resident)
+            if (t == type && path.StartsWith(folder, StringComparison.Ordinal)) return true;
+        return false;
+    }
 
     private static string LastName(string path) => path.Split('/')[^1];
 

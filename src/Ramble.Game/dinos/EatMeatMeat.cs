@@ -398,9 +398,7 @@ public sealed class EatMeatMeat : Component
     /// <summary>Switches on the cage's drop, which the scene keeps disabled until the Theriz dinosaur has eaten its grass.</summary>
     private void DropCage()
     {
-        if (cage == null) return;
-        // The drop is the cage prop's own component; it is found by its name so the food needs nothing else of it.
-        foreach (var c in cage.GetComponents<Component>())
-            if (c.GetType().Name == "CageDrop") c.enabled = true;
+        var drop = cage?.GetComponent<CageDrop>();
+        if (drop != null) drop.enabled = true;
     }
 }

@@ -13,7 +13,7 @@ namespace Ramble.Game;
 /// and releasing food. Props call these instead of repeating them; none of it keeps state beyond
 /// what the dinosaur itself records (<see cref="DinCtr.HeldBy"/>).
 /// </summary>
-public static class PropRules
+public static partial class PropRules
 {
     /// <summary>The tag of the dinosaur's body trigger.</summary>
     public const string PlayerTag = "Player";
