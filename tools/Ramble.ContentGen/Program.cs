@@ -20,7 +20,9 @@ public static class Program
                 Cars.Generate(content);
                 Food.Generate(content);
                 LevelArt.Generate(content);
+                FeedProps.Generate(content);
                 Sparks.Generate(content);
+                Rides.Generate(content);
                 WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
@@ -40,6 +42,7 @@ public static class Program
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
+                Rides.Generate(content);
                 Breakables.Generate(content);
                 Levels.Generate(content);
                 return 0;
