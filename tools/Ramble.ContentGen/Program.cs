@@ -26,6 +26,7 @@ public static class Program
                 WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
+                Promo.Generate(content);
                 Breakables.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);
