@@ -7,13 +7,12 @@ namespace Ramble.Desktop;
 /// <summary>
 /// The game's window. Each tick: read the mouse, touchscreen, keys and any scripted input, step
 /// the engine by the frame's time, follow its sounds, then draw its cameras. The window starts at
-/// 1280×720 and can be resized; the engine's screen is always the back buffer, so the world
+/// 1280×720 (or the size asked for) and can be resized; the engine's screen is always the back buffer, so the world
 /// camera keeps its height and shows more or less width. F11 switches full screen.
 /// </summary>
 internal sealed class DinoGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Dino Ramble";
-    public const int StartWidth = 1280, StartHeight = 720;
     /// <summary>The longest step a slow frame (or a stall while the window is dragged) may take.</summary>
     private const float MaxFrameTime = 0.1f;
 
@@ -29,7 +28,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D? _capture;
     private SpriteBatch? _present;
     private int _appliedFrameRate = int.MinValue;
-    private Point _windowedSize = new(StartWidth, StartHeight);
+    private Point _windowedSize;
     private bool _resizing;
     private bool _finished;
 
@@ -42,12 +41,13 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
         _firstScene = firstScene;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = options.Window.Width,
+            PreferredBackBufferHeight = options.Window.Height,
             GraphicsProfile = GraphicsProfile.HiDef,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        _windowedSize = new Point(options.Window.Width, options.Window.Height);
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResize();
@@ -56,8 +56,8 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => _rt.Quit();
     }
 
-    /// <summary>Set when the screenshot asked for could not be written.</summary>
-    public bool ScreenshotFailed { get; private set; }
+    /// <summary>Why the screenshot asked for could not be written; null when it was (or none was asked for).</summary>
+    public string? ScreenshotFailure { get; private set; }
 
     private int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
     private int Height => GraphicsDevice.PresentationParameters.BackBufferHeight;
@@ -124,19 +124,13 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
     {
         var path = _options.Screenshot;
         if (path == null || _capture == null) return;
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using var file = File.Create(path);
-            _capture.SaveAsPng(file, _capture.Width, _capture.Height);
-            _rt.Log.Info($"Screenshot of frame {_rt.Clock.frameCount} written to {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _rt.Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
-            ScreenshotFailed = true;
-        }
+        // The software renderer draws on threads of its own and reading the picture back does
+        // not wait for them: without this the file mixes tiles of this frame and older ones.
+        GpuFence.Finish();
+        var capture = _capture;
+        ScreenshotFailure = ScreenshotFile.Write(path, file => capture.SaveAsPng(file, capture.Width, capture.Height));
+        if (ScreenshotFailure == null) _rt.Log.Info($"Screenshot of frame {_rt.Clock.frameCount} written to {path}");
+        else _rt.Log.Error(ScreenshotFailure);
     }
 
     /// <summary>The game may ask for a frame rate; -1 (or 0) leaves the pace to the display.</summary>

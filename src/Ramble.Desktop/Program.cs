@@ -1,8 +1,3 @@
-using Ramble.Engine;
-using Ramble.Engine.Content;
-using Ramble.Engine.Platform;
-using Ramble.Game;
-
 namespace Ramble.Desktop;
 
 /// <summary>
@@ -27,56 +22,18 @@ public static class Program
             return 0;
         }
 
-        InputScript? script = null;
-        if (options.Input != null)
-        {
-            string text;
-            try { text = File.ReadAllText(options.Input); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Refuse($"--input '{options.Input}' cannot be read: {e.Message}"); }
-            script = InputScript.Parse(text, out var fault);
-            if (script == null) return Refuse($"--input '{options.Input}': {fault}");
-        }
-
-        LaunchOptions.Edition = options.Edition;
-        LaunchOptions.Language = options.Language;
-        LaunchOptions.Assets = options.Assets;
-        LaunchOptions.Debug = options.Debug;
-        LaunchOptions.Mute = options.Mute;
-        ComponentTypes.Register(typeof(LaunchOptions).Assembly);
-
-        using var rt = new Runtime(new RuntimeOptions { Seed = options.Seed ?? (options.FixedFrame ? 1 : Environment.TickCount) });
-        var scene = options.Scene ?? FirstScene;
-        if (scene.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && File.Exists(scene))
-        {
-            // A scene file outside the content folder (the test scenes under tests/).
-            var source = new SceneFileSource(scene);
-            rt.Content.Mount(source);
-            scene = source.SceneName;
-        }
-        if (!rt.Content.HasScene(scene)) return Refuse($"there is no scene '{scene}' in {rt.Content.Root}");
-        rt.Services = Services.CreateDesktop(rt, rt.Content.StreamingFolder);
-        rt.Audio.Muted = options.Mute;
-
-        TraceWriter? trace = null;
-        if (options.Trace != null)
-        {
-            try { trace = new TraceWriter(rt, new StreamWriter(options.Trace)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return Refuse($"--trace '{options.Trace}' cannot be written: {e.Message}"); }
-        }
-
-        using var log = LogFile.Open(rt.Log, UserFolders.State);
-#if DEBUG
-        rt.Log.Listeners += (level, text) => Console.WriteLine(LogFile.Format(DateTime.Now, level, text));
-#endif
-        rt.Log.Info($"Dino Ramble starts in scene '{scene}' with content from {rt.Content.Root}");
+        using var start = HostStart.Open(options, HostStart.Folders.OfUser(), out var refusal);
+        if (start == null) return Refuse(refusal!);
+        var rt = start.Runtime;
 
         // Touchscreen contacts arrive as touches; SDL's pretend mouse clicks for them would be a second finger.
         NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
         try
         {
-            using var game = new DinoGame(rt, options, script, trace, scene);
+            using var game = new DinoGame(rt, options, start.Script, start.Trace, start.Scene);
             game.Run();
-            return game.ScreenshotFailed ? 1 : 0;
+            if (game.ScreenshotFailure is { } failure) Console.Error.WriteLine($"DinoRamble: {failure}");
+            return game.ScreenshotFailure != null ? 1 : 0;
         }
         catch (Exception e)
         {
@@ -84,10 +41,6 @@ public static class Program
             rt.Log.Error($"The game window failed: {e}");
             Console.Error.WriteLine($"DinoRamble: the game window failed: {e.Message}");
             return 1;
-        }
-        finally
-        {
-            trace?.Dispose();
         }
     }
 

@@ -105,6 +105,44 @@ public class LifecycleTests : IDisposable
         _rt.Step();
     }
 
+    /// <summary>A carrier that sets its rider down when it goes away.</summary>
+    private sealed class Carrier : Component
+    {
+        public Transform? rider;
+
+        protected internal override void OnDisable()
+        {
+            if (rider != null && rider.parent == transform) rider.SetParent(null, true);
+        }
+    }
+
+    [Fact]
+    public void A_child_moved_out_by_the_dying_objects_OnDisable_survives_it()
+    {
+        var lift = new SceneObject("Lift");
+        var carrier = lift.AddComponent<Carrier>();
+        var rider = new SceneObject("Rider");
+        var riderRecorder = rider.AddComponent<Recorder>();
+        riderRecorder.label = "rider";
+        var passenger = new SceneObject("Passenger");
+        passenger.transform.SetParent(lift.transform);
+        rider.transform.SetParent(lift.transform);
+        carrier.rider = rider.transform;
+        _rt.Step();
+        _journal.Lines.Clear();
+
+        Component.Destroy(lift);
+        _rt.Step();
+        Assert.True(lift.IsDestroyed);
+        Assert.True(passenger.IsDestroyed);
+        Assert.False(rider.IsDestroyed);
+        Assert.False(riderRecorder.IsDestroyed);
+        Assert.Null(rider.transform.parent);
+        Assert.DoesNotContain(_journal.Lines, l => l.StartsWith("rider:OnDisable") || l.StartsWith("rider:OnDestroy"));
+        _rt.Step();
+        Assert.Contains(_journal.Lines, l => l.StartsWith("rider:Update"));
+    }
+
     [Fact]
     public void Destroy_with_a_delay_waits_in_game_time()
     {

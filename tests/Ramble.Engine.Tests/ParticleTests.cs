@@ -171,4 +171,19 @@ public class ParticleTests : IDisposable
         Assert.Equal(new Vector2(10f / 64f, 12f / 64f), vertices[0].UV);
         Assert.Equal(new Vector2(40f / 64f, 0f), vertices[2].UV);
     }
+
+    /// <summary>An editor's splash fires along its z axis turned by (a − 90, 90, −90): up, leaning a degrees toward +x.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(-75f)]
+    public void An_editors_3D_turn_of_an_emitter_becomes_the_z_turn_that_fires_the_same_way(float lean)
+    {
+        float angle = ParticleSystem.EmissionAngle(new Vector3(lean - 90, 90, -90));
+        Assert.Equal(-lean, angle, 3);
+        // The cone fires along local +y: turned by that angle it leans toward +x as the editor's did.
+        float r = angle * MathF.PI / 180f;
+        var fired = new Vector2(-MathF.Sin(r), MathF.Cos(r));
+        Assert.Equal(MathF.Sin(lean * MathF.PI / 180f), fired.X, 3);
+    }
 }

@@ -32,7 +32,9 @@ public class PlatformTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("")]
-    public void A_corrupt_preferences_file_falls_back_to_empty_with_a_warning(string text)
+    [InlineData("{\"FirstRun\": \"false\", \"FirstRun\": \"true\"}")]
+    [InlineData("{\"FirstRun\": \"false\", \"FirstRun\": 3}")]
+    public void A_corrupt_preferences_file_is_set_aside_and_the_game_starts_empty(string text)
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(File_, text);
@@ -42,6 +44,9 @@ public class PlatformTests : IDisposable
         var prefs = new FilePreferences(File_, log);
         Assert.False(prefs.HasKey("FirstRun"));
         Assert.Single(warnings);
+        Assert.Equal(text, File.ReadAllText(File_ + ".bad"));
+        Assert.False(File.Exists(File_));
+        Assert.Empty(new FilePreferences(File_, log).GetString("FirstRun"));
         prefs.SetString("FirstRun", "false");
         Assert.Equal("false", new FilePreferences(File_, log).GetString("FirstRun"));
     }

@@ -1,4 +1,6 @@
 using Ramble.Engine;
+using Ramble.Engine.Content;
+using Ramble.Engine.Platform;
 
 namespace Ramble.Game.Tests;
 
@@ -187,37 +189,99 @@ public sealed class LevelLoaderTests
         Assert.Equal("/data/stream/", MgrLevel.StreamingPathFor(Engine.Platform.DevicePlatform.Android, "/data/stream"));
     }
 
-    [Fact]
-    public void A_failed_bundle_download_is_logged_clears_the_white_and_frees_the_loader()
+    /// <summary>A scene file that cannot be read, as a damaged install has them.</summary>
+    private const string CutScene = """[ { "name": "Main Camera", "compo""";
+
+    [Theory]
+    // A target that cannot be read: back where the change came from, when it is still there.
+    [InlineData("resource", "start", "level3", LoadMode.FadeAsync, "start")]
+    [InlineData("resource", "start", "level3", LoadMode.Default, "start")]
+    // The flow already shows "Loading": the scene it came from is gone, so the title.
+    [InlineData("resource", "start", "level3", LoadMode.LoadingCacheStreamFadeAsync, "title")]
+    [InlineData("resource", "start", "level3", LoadMode.LoadingCustomAsync, "title")]
+    // The logo moves on by itself, and the title is broken: the dinosaur selection.
+    [InlineData("resource", "logo", "title", LoadMode.StreamFadeAsync, "choicedin")]
+    [InlineData("resource", "start", "title", LoadMode.LoadingCacheStreamFadeAsync, "choicedin")]
+    // Bundle builds: a damaged bundle, or a bundle holding a damaged scene.
+    [InlineData("bundle", "start", "level3", LoadMode.LoadingCacheStreamFadeAsync, "title")]
+    [InlineData("bundle", "start", "choicedin!", LoadMode.LoadingCacheStreamFadeAsync, "title")]
+    [InlineData("bundle", "start", "level3!", LoadMode.LoadingStreamFadeAsync, "title")]
+    [InlineData("bundle", "start", "level3", LoadMode.CustomAsync, "title")]
+    [InlineData("bundle", "logo", "title", LoadMode.StreamFadeAsync, "choicedin")]
+    public void A_scene_change_that_fails_takes_the_player_somewhere_that_works(string assets, string origin, string broken, LoadMode mode, string end)
     {
-        using var rig = Started("bundle");
+        using var rig = new GameRig(strict: false);
+        LaunchOptions.Assets = assets;
+        // "name!" is a whole bundle holding a damaged scene; a plain name is damaged itself.
+        bool sceneInBundle = broken.EndsWith('!');
+        var target = broken.TrimEnd('!');
+        rig.Mount().Add($"Scenes/{origin}.json", StartScene).Add($"Scenes/{target}.json", CutScene);
+        rig.Rt.Services.Web = new FakeWeb
+        {
+            Respond = (url, _) =>
+            {
+                if (!url.EndsWith("/" + target + BundleName.Suffix)) return FromFile(url);
+                return sceneInBundle ? (200, TestBundles.Zip(($"Scenes/{target}.json", CutScene)), null) : (200, new byte[] { 1, 2, 3 }, null);
+            },
+        };
+        rig.LoadScene(origin);
         var level = App.GetMgrLevel();
+        rig.Step();
 
-        Assert.True(level.LoadLevel("nowhere", 0f, LoadMode.StreamFadeAsync, 0f, true, true));
-        rig.Run(1f);
+        Assert.True(level.LoadLevel(target, 0f, mode, 0f, true, true));
+        Assert.True(rig.RunUntil(() => rig.Rt.Scenes.ActiveSceneName == end && !level._IsLoading, 8f), $"still in '{rig.Rt.Scenes.ActiveSceneName}'");
+        rig.Run(0.5f);
 
-        Assert.Contains(rig.Errors, e => e.Contains("nowhere.assetbundle"));
-        Assert.False(level._IsLoading);
+        Assert.Equal(end, rig.Rt.Scenes.ActiveSceneName);
         Assert.Equal(0f, rig.Rt.ScreenOverlay.a);
-        Assert.Equal("start", rig.Rt.Scenes.ActiveSceneName);
-        Assert.True(level.LoadLevel("title", 0f, LoadMode.StreamFadeAsync, 0f, true, true));
-        rig.Run(1f);
-        Assert.Equal("title", rig.Rt.Scenes.ActiveSceneName);
+        Assert.Single(rig.Errors, e => e.Contains(target));
+        Assert.Contains(rig.Warnings, w => w.StartsWith($"'{target}' cannot be shown; going to "));
+        Assert.EndsWith($"going to '{end}'", rig.Warnings.Last(w => w.Contains("cannot be shown")));
+        Assert.True(level.LoadLevel("title", 0f, LoadMode.Default, 0f, true, true));
+    }
+
+    /// <summary>A bundle file of the streaming folder, as a local read gives it.</summary>
+    private static (long, byte[]?, string?) FromFile(string url)
+    {
+        var path = new Uri(url).LocalPath;
+        return File.Exists(path) ? (200, File.ReadAllBytes(path), null) : (404, null, "not found");
     }
 
     [Fact]
-    public void A_scene_that_cannot_be_read_frees_the_loader()
+    public void With_every_way_back_broken_the_screen_clears_and_the_loader_is_free()
     {
         using var rig = new GameRig(strict: false);
-        rig.Mount().Add("Scenes/start.json", StartScene);
-        rig.LoadScene("start");
+        rig.Mount().Add("Scenes/logo.json", StartScene).Add("Scenes/title.json", CutScene).Add("Scenes/choicedin.json", CutScene);
+        rig.LoadScene("logo");
         var level = App.GetMgrLevel();
 
-        Assert.True(level.LoadLevel("missing", 0f, LoadMode.FadeAsync, 0f, true, true));
-        rig.Run(1f);
+        Assert.True(level.LoadLevel("title", 0f, LoadMode.StreamFadeAsync, 0f, true, true));
+        rig.Run(3f);
 
-        Assert.Contains(rig.Errors, e => e.Contains("missing"));
-        Assert.True(level.LoadLevel("title", 0f, LoadMode.Default, 0f, true, true));
+        Assert.Equal("logo", rig.Rt.Scenes.ActiveSceneName);
+        Assert.Equal(0f, rig.Rt.ScreenOverlay.a);
+        Assert.False(level._IsLoading);
+        Assert.Contains("'choicedin' cannot be shown and no scene is left to go back to", rig.Errors);
+    }
+
+    [Fact]
+    public void Back_pressed_every_few_frames_starts_one_change()
+    {
+        using var rig = new GameRig();
+        rig.LoadScene("choicedin");
+        var loaded = new List<string>();
+        rig.Rt.Scenes.sceneLoaded += loaded.Add;
+        var starts = new List<string>();
+        App.GetMgrLevel().AddLevelLoadStartListener(starts.Add);
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            if (frame >= 8 && frame % 4 == 0) rig.Rt.Input.PressKey(Key.Back);
+            rig.Step();
+        }
+
+        Assert.Equal(new[] { "title" }, starts);
+        Assert.Equal(new[] { "Loading", "title" }, loaded);
     }
 
     [Fact]

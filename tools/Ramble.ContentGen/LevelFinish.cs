@@ -9,10 +9,8 @@ namespace Ramble.ContentGen;
 /// </summary>
 internal static class LevelFinish
 {
-    /// <summary>Where the end zone stands: far enough from the level's edge that the celebration stays in view.</summary>
-    private const float ZoneX = 220;
-    /// <summary>The dinosaur's walk inside the zone carries it at least 3.6 units: into the fireworks zone.</summary>
-    private const float FireworksX = 222.5f;
+    /// <summary>The dinosaur's walk inside the zone carries it at least 3.6 units: into the fireworks zone this far on.</summary>
+    private const float FireworksAfter = 2.5f;
     private const float WalkTime = 1.5f;
     private const float BellowTime = 3f;
 
@@ -26,13 +24,14 @@ internal static class LevelFinish
         ("pink", 15, 3.4f, "#FF8CE6FF"),
     };
 
-    public static IEnumerable<JsonObject> Objects(int number, float groundY)
+    /// <summary>The end zone at <paramref name="zoneX"/>, far enough from the level's edge that the celebration stays in view.</summary>
+    public static IEnumerable<JsonObject> Objects(int number, float zoneX, float groundY)
     {
         yield return new JsonObject { ["name"] = "FireBaseLog", ["components"] = new JsonArray(new JsonObject { ["type"] = "FireBaseLog" }) };
         yield return new JsonObject
         {
             ["name"] = "GameOver",
-            ["position"] = Json.Vec(ZoneX, groundY + 4, 0),
+            ["position"] = Json.Vec(zoneX, groundY + 4, 0),
             ["components"] = new JsonArray(
                 Zone(2),
                 new JsonObject
@@ -49,7 +48,7 @@ internal static class LevelFinish
         yield return new JsonObject
         {
             ["name"] = "Fireworks",
-            ["position"] = Json.Vec(FireworksX, groundY + 4, 0),
+            ["position"] = Json.Vec(zoneX + FireworksAfter, groundY + 4, 0),
             ["components"] = new JsonArray(Zone(1), new JsonObject { ["type"] = "GameOverParPlay" }),
             ["children"] = bursts,
         };

@@ -3,26 +3,54 @@ using System.Text.Json.Nodes;
 namespace Ramble.ContentGen;
 
 /// <summary>
-/// The food of a level: a few pieces dropped along the way for the level's dinosaur, the first one
-/// under a tapping-finger hint, and the shared crumbs (tagged "EatPar") that every bite plays.
-/// Green grass colours the crumbs; the Theriz dinosaur's grass stays plain, as its level holds no
-/// cage for grass to drop.
+/// The food of a level: the pieces the stations drop along the way for the level's dinosaur, the
+/// hinted ones under a tapping-finger hint, and the shared crumbs (tagged "EatPar") that every bite
+/// plays. Green grass colours the crumbs; the Theriz dinosaur's grass stays plain, as its level
+/// holds no cage for grass to drop.
 /// </summary>
-internal static class LevelFood
+internal sealed class LevelFood : IPropFamily
 {
-    /// <summary>Where the pieces lie, in world x: the first within sight of the start, the others further on.</summary>
-    private static readonly float[] Spots = { 13, 64, 132 };
-    /// <summary>How high above the ground they start, so they fall in and land as the level begins.</summary>
-    private const float DropHeight = 4;
     private const string Atlas = "Textures/Food#";
     private const string GrassCrumbs = "#7CCB4AFF";
+    private static readonly string[] Pictures = { "meat", "leaves", "grass", "fruit" };
 
-    public static IEnumerable<JsonObject> Objects(string eater, string[] diet, float groundY)
+    /// <summary>The food pictures come with the food atlas; the pieces are built into each level.</summary>
+    public void Generate(string content) { }
+
+    public IEnumerable<PropTemplate> Templates => Array.Empty<PropTemplate>();
+
+    /// <summary>A dinosaur that eats finds at least two pieces, the first of them hinted; one that never eats finds none.</summary>
+    public void Check(LayoutReport report)
     {
-        if (diet.Length == 0) yield break;
+        var food = report.Layout.Stations.SelectMany(s => s.Food.Select(f => (Station: s, Food: f))).ToList();
+        foreach (var (station, f) in food)
+        {
+            if (!Pictures.Contains(f.Picture)) report.Refuse(station, $"food '{f.Picture}' is none of {string.Join(", ", Pictures)}");
+            if (f.X < 0 || f.X > station.Ground.Length) report.Refuse(station, $"food '{f.Picture}' lies at {f.X:0.##}, outside the station's 0 to {station.Ground.Length:0.##}");
+            else if (report.Ground.GroundAt(station.Start + f.X) == null) report.Refuse(station, $"food '{f.Picture}' at x = {station.Start + f.X:0.##} falls where there is no ground");
+        }
+        if (report.Layout.Dinosaur.Eater.Length == 0)
+        {
+            if (food.Count > 0) report.Refuse(food[0].Station, "this level's dinosaur never eats, so it holds no food");
+            return;
+        }
+        if (food.Count < 2) report.RefuseLevel($"it has {food.Count} food, and a dinosaur that eats needs at least 2");
+        else if (!food[0].Food.Hint) report.Refuse(food[0].Station, "the first food of a level stands under the tap hint (\"hint\": true)");
+    }
+
+    /// <summary>The crumbs and every station's food, dropped from above the ground where it lies.</summary>
+    public static IEnumerable<JsonObject> Objects(LevelLayout layout, GroundProfile ground)
+    {
+        var eater = layout.Dinosaur.Eater;
+        if (eater.Length == 0) yield break;
         yield return Crumbs();
-        for (int i = 0; i < diet.Length && i < Spots.Length; i++)
-            yield return Piece(i + 1, eater, diet[i], Spots[i], groundY + DropHeight, i == 0);
+        int number = 0;
+        foreach (var station in layout.Stations)
+            foreach (var f in station.Food)
+            {
+                float x = station.Start + f.X;
+                yield return Piece(++number, eater, f.Picture, x, (ground.GroundAt(x) ?? GroundProfile.BaseY) + f.Drop, f.Hint);
+            }
     }
 
     private static JsonObject Piece(int number, string eater, string picture, float x, float y, bool hinted)

@@ -14,9 +14,9 @@ internal static class PropArt
 {
     public const string Atlas = "Textures/Props#";
     public const float PixelsPerUnit = 64;
-    private static readonly Rgba Ink = Rgba.Hex("#2E2236");
+    public static readonly Rgba Ink = Rgba.Hex("#2E2236");
     private static readonly Rgba StoneGrey = Rgba.Hex("#A7A3AE");
-    private static readonly Rgba Wood = Rgba.Hex("#C98A4B");
+    public static readonly Rgba Wood = Rgba.Hex("#C98A4B");
     private static readonly Rgba Hay = Rgba.Hex("#F2C94C");
 
     /// <summary>The pictures in atlas order with their sizes in world units.</summary>
@@ -37,12 +37,18 @@ internal static class PropArt
         ("straw", 0.8f, 0.2f, Straw),
     };
 
-    public static void Generate(string content)
+    public static void Generate(string content) => WriteAtlas(content, "Props", Pictures);
+
+    /// <summary>
+    /// Draws each picture around the middle of its own cell, in world units at the atlas's pixels
+    /// per unit, and writes the atlas "Textures/NAME" with its regions.
+    /// </summary>
+    public static void WriteAtlas(string content, string atlasName, IReadOnlyList<(string Name, float W, float H, Action<Canvas> Draw)> pictures)
     {
         var dir = Path.Combine(content, "Resources", "Textures");
         Directory.CreateDirectory(dir);
         int width = 2, height = 0;
-        foreach (var p in Pictures)
+        foreach (var p in pictures)
         {
             width += Pixels(p.W) + 2;
             height = Math.Max(height, Pixels(p.H));
@@ -50,7 +56,7 @@ internal static class PropArt
         var atlas = new Canvas(width, height + 4);
         var regions = new List<string>();
         int x = 2;
-        foreach (var (name, w, h, draw) in Pictures)
+        foreach (var (name, w, h, draw) in pictures)
         {
             var c = new Canvas(Pixels(w), Pixels(h));
             c.SetUnits(PixelsPerUnit, V(-w / 2, -h / 2));
@@ -59,8 +65,8 @@ internal static class PropArt
             regions.Add($"\"{name}\": [{x}, 2, {Pixels(w)}, {Pixels(h)}]");
             x += Pixels(w) + 2;
         }
-        atlas.Save(Path.Combine(dir, "Props.png"));
-        File.WriteAllText(Path.Combine(dir, "Props.atlas.json"), $"{{ \"pixelsPerUnit\": {PixelsPerUnit}, \"regions\": {{ {string.Join(", ", regions)} }} }}\n");
+        atlas.Save(Path.Combine(dir, atlasName + ".png"));
+        File.WriteAllText(Path.Combine(dir, atlasName + ".atlas.json"), $"{{ \"pixelsPerUnit\": {PixelsPerUnit}, \"regions\": {{ {string.Join(", ", regions)} }} }}\n");
     }
 
     private static int Pixels(float units) => (int)MathF.Round(units * PixelsPerUnit);

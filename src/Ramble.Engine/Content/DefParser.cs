@@ -24,6 +24,8 @@ public static class DefParser
         else if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("objects", out objects) && objects.ValueKind == JsonValueKind.Array) { }
         else throw new ContentException(file, "", null, "a scene file holds an array of objects, or { \"objects\": [...] }");
         foreach (var o in objects.EnumerateArray()) scene.Roots.Add(ParseObject(file, "", o));
+        // An empty scene draws nothing at all: a cut or mistaken file, not a screen.
+        if (scene.Roots.Count == 0) throw new ContentException(file, "", null, "the scene holds no objects");
         return scene;
     }
 

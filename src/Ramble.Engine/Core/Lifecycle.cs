@@ -151,12 +151,20 @@ internal sealed class Lifecycle
         if (o._destroyed) return;
         var all = new List<Component>();
         o.CollectInChildren(all, true);
-        foreach (var c in all) if (c._enabledCalled) DisableOne(c);
-        foreach (var c in all) FinishComponent(c);
+        // An OnDisable may move a child out (a carrier setting its rider down): what left survives.
+        foreach (var c in all) if (c._enabledCalled && IsWithin(c.gameObject, o)) DisableOne(c);
+        foreach (var c in all) if (IsWithin(c.gameObject, o)) FinishComponent(c);
         MarkDestroyed(o.transform);
         var parent = o.transform.parent;
         if (parent != null) parent.Children.Remove(o.transform);
         else o.scene?.RemoveRoot(o);
+    }
+
+    private static bool IsWithin(SceneObject child, SceneObject o)
+    {
+        for (var t = child.transform; t != null; t = t.parent)
+            if (t == o.transform) return true;
+        return false;
     }
 
     private static void MarkDestroyed(Transform t)

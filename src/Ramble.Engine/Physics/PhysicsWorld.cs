@@ -256,6 +256,15 @@ public sealed class PhysicsWorld
         link.Wanted.Begin(Matrix3x2.CreateTranslation(c.offset) * toBody, c.gameObject.layer, c.isTrigger, _filterVersion);
         c.Describe(link.Wanted);
         if (link.BuiltOn == target && link.Wanted.SameAs(link.Built)) return;
+        if (link.BuiltOn == target && link.Wanted.TryUpdate(link.Built, link))
+        {
+            link.Built.CopyFrom(link.Wanted);
+            // Aether refreshes a fixture's broad-phase box when its body's pose is set.
+            target.SetTransform(target.Position, target.Rotation);
+            if (target.BodyType != BodyType.Static) target.Awake = true;
+            if (owner != null) owner._massDirty = true;
+            return;
+        }
         DestroyFixtures(link);
         link.Wanted.Build(target, link, _rt.Log);
         link.Built.CopyFrom(link.Wanted);

@@ -74,6 +74,56 @@ internal sealed class ShapeBuffer
         _length = other._length;
     }
 
+    /// <summary>
+    /// Moves the built fixture to this geometry without making it anew, where that is possible: one
+    /// circle, or one convex polygon with as many corners as the one built (a box that pulses or
+    /// grows), with the same layer, trigger flag and filter. The shape's mass data is computed again
+    /// and the caller marks the body's mass dirty. False leaves everything as it was.
+    /// </summary>
+    public bool TryUpdate(ShapeBuffer built, ColliderLink link)
+    {
+        if (_length != built._length || link.Fixtures.Count != 1 || _length < HeaderLength + 2) return false;
+        for (int i = 0; i < HeaderLength + 2; i++)
+            if (_data[i] != built._data[i]) return false;
+        float kind = _data[HeaderLength];
+        int n = (int)_data[HeaderLength + 1];
+        int at = HeaderLength + 2;
+        var shape = link.Fixtures[0].Shape;
+        if (kind == CircleKind && shape is CircleShape circle)
+        {
+            float r = _data[at + 2];
+            if (r <= 1e-4f) return false;
+            circle.Position = new AVector2(_data[at], _data[at + 1]);
+            circle.Radius = r;
+            return true;
+        }
+        if (kind != PolygonKind || shape is not PolygonShape polygon || polygon.Vertices.Count != n || n < 3) return false;
+        Span<Vector2> pts = stackalloc Vector2[Math.Min(n, 16)];
+        if (n > pts.Length) return false;
+        for (int k = 0; k < n; k++) pts[k] = new Vector2(_data[at + 2 * k], _data[at + 2 * k + 1]);
+        float area2 = Geometry2D.SignedArea2(pts);
+        if (MathF.Abs(area2) < 1e-6f) return false;
+        if (area2 < 0) pts.Reverse();
+        if (!Geometry2D.IsConvex(pts)) return false;
+        var verts = polygon.Vertices;
+        var normals = polygon.Normals;
+        for (int k = 0; k < n; k++)
+        {
+            var edge = pts[(k + 1) % n] - pts[k];
+            if (edge.LengthSquared() < 1e-8f) return false;
+        }
+        for (int k = 0; k < n; k++)
+        {
+            var edge = pts[(k + 1) % n] - pts[k];
+            verts[k] = new AVector2(pts[k].X, pts[k].Y);
+            var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+            normals[k] = new AVector2(normal.X, normal.Y);
+        }
+        // Setting the density again makes Aether compute the polygon's centroid and mass anew.
+        polygon.Density = polygon.Density;
+        return true;
+    }
+
     /// <summary>Makes the Aether fixtures of the parts on a body. A part that cannot be a shape is skipped with a warning.</summary>
     public void Build(Body body, ColliderLink link, Logger log)
     {

@@ -62,11 +62,14 @@ public sealed class FilePreferences : MemoryPreferences
             foreach (var (k, v) in obj)
                 if (v is JsonValue) Values[k] = v.DeepClone();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e)
         {
-            _log.Warning($"Preferences file '{_file}' is unreadable ({e.Message}); starting with empty preferences");
+            // Whatever is wrong with the file (bad JSON, a key twice, no access), a start must not
+            // fail on it: it is moved aside, so the next start does not trip on it again.
+            _log.Warning($"Preferences file '{_file}' is unreadable ({e.GetType().Name}: {e.Message}); it is kept as '{_file}.bad' and the game starts with empty preferences");
             Values.Clear();
-            try { File.Copy(_file, _file + ".bad", overwrite: true); } catch (IOException) { }
+            try { File.Move(_file, _file + ".bad", overwrite: true); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -19,10 +19,10 @@ public sealed class Services
         Device = new FixedDevice(DevicePlatform.Linux, "English"),
     };
 
-    /// <summary>The real services of a desktop install, under the user's data folder.</summary>
-    public static Services CreateDesktop(Runtime rt, string? streamingFolder)
+    /// <summary>The real services of a desktop install, under the user's data folder (or the one given).</summary>
+    public static Services CreateDesktop(Runtime rt, string? streamingFolder, string? dataFolder = null)
     {
-        var data = UserFolders.Data;
+        var data = dataFolder ?? UserFolders.Data;
         return new Services
         {
             Preferences = new FilePreferences(Path.Combine(data, "preferences.json"), rt.Log),

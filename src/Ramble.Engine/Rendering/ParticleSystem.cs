@@ -254,6 +254,19 @@ public sealed class ParticleSystem : Renderer, IGeometryRenderer, ITicked
         }
     }
 
+    /// <summary>
+    /// The z angle (degrees) that sends this emitter's particles the way an editor's emitter would
+    /// send them when it fires along its own z axis and is turned by the Euler angles
+    /// <paramref name="euler"/> (z, then x, then y), seen from the front: the editor's 3D turn of a
+    /// splash becomes the 2D turn of the cone here. (a − 90, 90, −90) fires up, leaning a degrees
+    /// toward +x, which is a z turn of −a.
+    /// </summary>
+    public static float EmissionAngle(Vector3 euler)
+    {
+        var d = Vector3.Transform(Vector3.UnitZ, Transform.FromEuler(euler));
+        return MathF.Atan2(-d.X, d.Y) * (180f / MathF.PI);
+    }
+
     /// <summary>A sprite's region as picture coordinates (left, top, right, bottom), or the whole picture.</summary>
     internal static Vector4 SpriteUV(Sprite? s)
     {

@@ -21,6 +21,7 @@ internal static class GameStatics
         ChoiceState.Reset();
         DigSceneStartCtr.ForgetChristmas();
         FadeScene.ResetStatics();
+        AdView.ResetStatics();
         FireBaseAnalytic.ResetStatics();
         MgrAudio.ResetStatics();
         VisibleRange.ResetStatics();
@@ -29,5 +30,6 @@ internal static class GameStatics
         LaunchOptions.Assets = null;
         LaunchOptions.Debug = false;
         LaunchOptions.Mute = false;
+        LaunchOptions.PromotionHost = null;
     }
 }

@@ -13,21 +13,36 @@ namespace Ramble.Game;
 /// through white, may show "Loading", and takes the scene from the build or from its bundle file
 /// by the build's asset source. All waits are game time. Each flow keeps its own download and
 /// held-back scene load, so a second flow cannot touch the first one's.
+/// A change whose scene (or bundle) cannot be read never strands the player: the loader goes back
+/// to the scene the change came from, or, when that is gone (the flow already shows "Loading") or
+/// moves on by itself (the start-up road), to the title, or, when the title is broken too, to the
+/// dinosaur selection. Scenes that failed once are not tried again as a way back.
 /// </summary>
 public sealed class MgrLevel : Component
 {
     private const string LoadingScene = "Loading";
+    private const string TitleScene = "title";
+    private const string SelectionScene = "choicedin";
+    /// <summary>Scenes that move on by themselves: going back to one would only repeat the failure.</summary>
+    private static readonly string[] StartupRoad = { "splash", "logo" };
 
-    /// <summary>What a bundle flow downloads and holds: its own, never shared with another flow.</summary>
-    private sealed class BundleFlow
+    /// <summary>One accepted change: where it came from and, in bundle builds, what it downloads and holds (never shared with another flow).</summary>
+    private sealed class SceneChange
     {
-        public BundleFlow(string scene, string address) { Scene = scene; Address = address; }
+        public SceneChange(string scene, string origin, string address) { Scene = scene; Origin = origin; Address = address; }
         public readonly string Scene;
+        public readonly string Origin;
         public readonly string Address;
         public WebRequest? _Request;
         public SceneLoadOperation? _SceneLoad;
         public ZipContentSource? Bundle;
+        /// <summary>Set when the scene or its bundle could not be read; the flow stops and the loader goes elsewhere.</summary>
+        public bool Failed;
     }
+
+    private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
+    /// <summary>Counts accepted requests, so the release after one scene-loaded event cannot free a later request.</summary>
+    private int _requests;
 
     public event Action<string>? OnLevelLeave;
     public event Action<string>? OnLevelLoadStart;
@@ -66,9 +81,10 @@ public sealed class MgrLevel : Component
             return false;
         }
         _IsLoading = true;
+        _requests++;
         _LevelName = sceneName;
         OnLevelLoadStart?.Invoke(sceneName);
-        StartCoroutine(Flow(sceneName, delay, mode, waitTime, fadeOut, fadeIn));
+        StartCoroutine(Flow(Prepare(sceneName, runtime.Scenes.ActiveSceneName), delay, mode, waitTime, fadeOut, fadeIn));
         return true;
     }
 
@@ -77,168 +93,174 @@ public sealed class MgrLevel : Component
 
     public void ResetLoading() => _IsLoading = false;
 
-    private IEnumerator Flow(string scene, float delay, LoadMode mode, float waitTime, bool fadeOut, bool fadeIn)
+    private IEnumerator Flow(SceneChange change, float delay, LoadMode mode, float waitTime, bool fadeOut, bool fadeIn)
     {
         bool bundle = App.GetInstance()._AssetType == AssetType.Bundle;
         return mode switch
         {
-            LoadMode.FadeAsync => FadeRoutine(scene, delay),
-            LoadMode.StreamAsync => bundle ? BundleRoutine(scene, delay) : DirectRoutine(scene, delay),
-            LoadMode.CustomAsync => bundle ? BundleCustomRoutine(scene, delay, waitTime) : CustomRoutine(scene, delay, waitTime),
-            LoadMode.StreamFadeAsync => bundle ? BundleFadeRoutine(scene, delay) : FadeRoutine(scene, delay),
-            LoadMode.LoadingFadeAsync => LoadingRoutine(scene, delay, waitTime, fadeOut, fadeIn),
-            LoadMode.LoadingCustomAsync => bundle ? BundleLoadingCustomRoutine(scene, delay, waitTime) : LoadingCustomRoutine(scene, delay, waitTime),
-            LoadMode.LoadingStreamFadeAsync => bundle ? BundleLoadingFadeRoutine(scene, delay, waitTime) : LoadingRoutine(scene, delay, waitTime, true, true),
-            LoadMode.LoadingCacheStreamFadeAsync => bundle ? BundleCacheRoutine(scene, delay, waitTime, true) : LoadingRoutine(scene, delay, waitTime, true, true),
-            LoadMode.LoadingCacheStreamFadeInAsync => bundle ? BundleCacheRoutine(scene, delay, waitTime, false) : LoadingRoutine(scene, delay, waitTime, true, false),
-            _ => DirectRoutine(scene, delay),
+            LoadMode.FadeAsync => FadeRoutine(change, delay),
+            LoadMode.StreamAsync => bundle ? BundleRoutine(change, delay) : DirectRoutine(change, delay),
+            LoadMode.CustomAsync => bundle ? BundleCustomRoutine(change, delay, waitTime) : CustomRoutine(change, delay, waitTime),
+            LoadMode.StreamFadeAsync => bundle ? BundleFadeRoutine(change, delay) : FadeRoutine(change, delay),
+            LoadMode.LoadingFadeAsync => LoadingRoutine(change, delay, waitTime, fadeOut, fadeIn),
+            LoadMode.LoadingCustomAsync => bundle ? BundleLoadingCustomRoutine(change, delay, waitTime) : LoadingCustomRoutine(change, delay, waitTime),
+            LoadMode.LoadingStreamFadeAsync => bundle ? BundleLoadingFadeRoutine(change, delay, waitTime) : LoadingRoutine(change, delay, waitTime, true, true),
+            LoadMode.LoadingCacheStreamFadeAsync => bundle ? BundleCacheRoutine(change, delay, waitTime, true) : LoadingRoutine(change, delay, waitTime, true, true),
+            LoadMode.LoadingCacheStreamFadeInAsync => bundle ? BundleCacheRoutine(change, delay, waitTime, false) : LoadingRoutine(change, delay, waitTime, true, false),
+            _ => DirectRoutine(change, delay),
         };
     }
 
-    private IEnumerator DirectRoutine(string scene, float delay)
+    private IEnumerator DirectRoutine(SceneChange change, float delay)
     {
         yield return Wait.Seconds(delay);
         ClearScene();
-        // A scene that cannot be read leaves the old one, and the loader free for the next request.
-        if (!runtime.Scenes.LoadScene(scene)) ResetLoading();
+        if (!runtime.Scenes.LoadScene(change.Scene)) GoElsewhere(change);
     }
 
-    private IEnumerator FadeRoutine(string scene, float delay)
+    private IEnumerator FadeRoutine(SceneChange change, float delay)
     {
         yield return Wait.Seconds(delay);
         yield return Whiten();
         ClearScene();
-        yield return Load(scene);
+        yield return Load(change, change.Scene);
+        if (change.Failed) yield break;
         FadeScene.FadeIn();
     }
 
-    private IEnumerator LoadingRoutine(string scene, float delay, float waitTime, bool fadeOut, bool fadeIn)
+    private IEnumerator LoadingRoutine(SceneChange change, float delay, float waitTime, bool fadeOut, bool fadeIn)
     {
         yield return Wait.Seconds(delay);
         if (fadeOut) yield return Whiten();
         ClearScene();
-        yield return Load(LoadingScene);
+        yield return Load(change, LoadingScene);
         FadeScene.FadeIn();
         yield return Wait.Seconds(waitTime + 1f);
         yield return Whiten();
-        Log.Info(scene);
-        yield return Load(scene);
+        Log.Info(change.Scene);
+        yield return Load(change, change.Scene);
+        if (change.Failed) yield break;
         if (fadeIn) FadeScene.FadeIn();
         MgrResource.ReleaseUnusedAssets();
     }
 
-    private IEnumerator CustomRoutine(string scene, float delay, float waitTime)
+    private IEnumerator CustomRoutine(SceneChange change, float delay, float waitTime)
     {
         yield return Wait.Seconds(delay);
         ClearScene();
         yield return Wait.Seconds(waitTime);
-        yield return Load(scene);
-        RaiseLevelLoaded(scene);
+        yield return Load(change, change.Scene);
+        if (change.Failed) yield break;
+        RaiseLevelLoaded(change.Scene);
     }
 
-    private IEnumerator LoadingCustomRoutine(string scene, float delay, float waitTime)
+    private IEnumerator LoadingCustomRoutine(SceneChange change, float delay, float waitTime)
     {
         yield return Wait.Seconds(delay);
         ClearScene();
-        yield return Load(LoadingScene);
+        yield return Load(change, LoadingScene);
         yield return Wait.Seconds(0.3f);
         yield return Wait.Seconds(waitTime);
-        yield return Load(scene);
-        RaiseLevelLoaded(scene);
+        yield return Load(change, change.Scene);
+        if (change.Failed) yield break;
+        RaiseLevelLoaded(change.Scene);
     }
 
-    private IEnumerator BundleRoutine(string scene, float delay)
+    private IEnumerator BundleRoutine(SceneChange change, float delay)
     {
-        var flow = Prepare(scene);
         yield return Wait.Seconds(delay);
         ClearScene();
-        yield return Download(flow, true);
-        if (flow.Bundle == null) yield break;
-        yield return Load(scene);
-        Release(flow);
+        yield return Download(change, true);
+        if (change.Failed) yield break;
+        yield return Load(change, change.Scene);
+        Release(change);
     }
 
-    private IEnumerator BundleFadeRoutine(string scene, float delay)
+    private IEnumerator BundleFadeRoutine(SceneChange change, float delay)
     {
-        var flow = Prepare(scene);
         yield return Wait.Seconds(delay);
         yield return Whiten();
         ClearScene();
-        yield return Download(flow, true);
-        if (flow.Bundle == null) yield break;
-        yield return Load(scene);
+        yield return Download(change, true);
+        if (change.Failed) yield break;
+        yield return Load(change, change.Scene);
+        Release(change);
+        if (change.Failed) yield break;
         FadeScene.FadeIn();
-        Release(flow);
     }
 
-    private IEnumerator BundleCustomRoutine(string scene, float delay, float waitTime)
+    private IEnumerator BundleCustomRoutine(SceneChange change, float delay, float waitTime)
     {
-        var flow = Prepare(scene);
         yield return Wait.Seconds(delay);
         ClearScene();
-        yield return CustomLoad(flow, waitTime);
+        yield return CustomLoad(change, waitTime);
     }
 
-    private IEnumerator BundleLoadingCustomRoutine(string scene, float delay, float waitTime)
+    private IEnumerator BundleLoadingCustomRoutine(SceneChange change, float delay, float waitTime)
     {
-        var flow = Prepare(scene);
         yield return Wait.Seconds(delay);
         ClearScene();
-        yield return Load(LoadingScene);
+        yield return Load(change, LoadingScene);
         yield return Wait.Seconds(0.3f);
-        yield return CustomLoad(flow, waitTime);
+        yield return CustomLoad(change, waitTime);
     }
 
     /// <summary>The end of both custom bundle flows: download (with progress lines), wait, load, release, tell the listeners.</summary>
-    private IEnumerator CustomLoad(BundleFlow flow, float waitTime)
+    private IEnumerator CustomLoad(SceneChange change, float waitTime)
     {
-        yield return Download(flow, true);
-        if (flow.Bundle == null) yield break;
+        yield return Download(change, true);
+        if (change.Failed) yield break;
         yield return Wait.Seconds(waitTime);
-        yield return Load(flow.Scene);
-        Release(flow);
-        RaiseLevelLoaded(flow.Scene);
+        yield return Load(change, change.Scene);
+        Release(change);
+        if (change.Failed) yield break;
+        RaiseLevelLoaded(change.Scene);
     }
 
-    private IEnumerator BundleLoadingFadeRoutine(string scene, float delay, float waitTime)
+    private IEnumerator BundleLoadingFadeRoutine(SceneChange change, float delay, float waitTime)
     {
-        var flow = Prepare(scene);
-        yield return ThroughLoading(flow, delay);
-        if (flow.Bundle == null) yield break;
+        yield return ThroughLoading(change, delay);
+        if (change.Failed) yield break;
         yield return Wait.Seconds(waitTime);
         FadeScene.FadeOut();
-        yield return Load(scene);
+        yield return Load(change, change.Scene);
+        Release(change);
+        if (change.Failed) yield break;
         FadeScene.FadeIn();
-        Release(flow);
     }
 
     /// <summary>The opening of both bundle flows that fade through "Loading": white, clear, "Loading", clear again, download.</summary>
-    private IEnumerator ThroughLoading(BundleFlow flow, float delay)
+    private IEnumerator ThroughLoading(SceneChange change, float delay)
     {
         yield return Wait.Seconds(delay);
         yield return Whiten();
         ClearScene();
-        yield return Load(LoadingScene);
+        yield return Load(change, LoadingScene);
         FadeScene.FadeIn();
-        yield return Download(flow, false);
+        yield return Download(change, false);
     }
 
     /// <summary>The flow of most changes in bundle builds: the target loads behind "Loading" and activates behind white.</summary>
-    private IEnumerator BundleCacheRoutine(string scene, float delay, float waitTime, bool fadeIn)
+    private IEnumerator BundleCacheRoutine(SceneChange change, float delay, float waitTime, bool fadeIn)
     {
-        var flow = Prepare(scene);
-        yield return ThroughLoading(flow, delay);
-        if (flow.Bundle == null) yield break;
-        var load = flow._SceneLoad = runtime.Scenes.LoadSceneAsync(scene);
+        yield return ThroughLoading(change, delay);
+        if (change.Failed) yield break;
+        var load = change._SceneLoad = runtime.Scenes.LoadSceneAsync(change.Scene);
         load.allowSceneActivation = false;
         while (!load.isDone && load.progress < 0.85f) yield return null;
+        if (load.error != null)
+        {
+            Release(change);
+            GoElsewhere(change);
+            yield break;
+        }
         yield return Wait.Seconds(waitTime);
         yield return Whiten();
         load.allowSceneActivation = true;
         yield return Wait.Seconds(0.3f);
-        flow._SceneLoad = null;
+        change._SceneLoad = null;
         if (fadeIn) FadeScene.FadeIn();
-        Release(flow);
+        Release(change);
     }
 
     /// <summary>Fades to white and waits the 0.3 s that the fade needs.</summary>
@@ -248,51 +270,87 @@ public sealed class MgrLevel : Component
         yield return Wait.Seconds(0.3f);
     }
 
-    /// <summary>Loads a scene in the background and waits until it has replaced the current one.</summary>
-    private IEnumerator Load(string scene)
+    /// <summary>
+    /// Loads a scene in the background and waits until it has replaced the current one. A target
+    /// that cannot be read (the engine has logged why) marks the change failed and sends the player
+    /// elsewhere; "Loading" that cannot be read is only skipped, the change goes on to its target.
+    /// </summary>
+    private IEnumerator Load(SceneChange change, string scene)
     {
         var load = runtime.Scenes.LoadSceneAsync(scene);
         yield return load;
-        // The engine has logged why; no scene-loaded event will free the loader, so free it here.
-        if (load.error != null) ResetLoading();
+        if (load.error != null && scene != LoadingScene) GoElsewhere(change);
     }
 
-    private BundleFlow Prepare(string scene) => new(scene, _StreamingPath + scene + BundleName.Suffix);
+    private SceneChange Prepare(string scene, string origin) => new(scene, origin, _StreamingPath + scene + BundleName.Suffix);
 
     /// <summary>
-    /// Downloads the scene's bundle file and mounts it. A download or archive that fails is logged,
-    /// the screen is cleared if a fade whitened it, and the loader is freed for the next request.
+    /// Downloads the scene's bundle file and mounts it. A download or archive that fails is logged
+    /// and the player is sent elsewhere.
     /// </summary>
-    private IEnumerator Download(BundleFlow flow, bool progressLines)
+    private IEnumerator Download(SceneChange change, bool progressLines)
     {
-        var request = flow._Request = runtime.Services.Web.Get(flow.Address);
+        var request = change._Request = runtime.Services.Web.Get(change.Address);
         while (!request.isDone)
         {
-            if (progressLines) Log.Info(string.Format("{0} load progress : {1}%", flow.Scene, request.progress));
+            if (progressLines) Log.Info(string.Format("{0} load progress : {1}%", change.Scene, request.progress));
             yield return null;
         }
-        flow._Request = null;
+        change._Request = null;
         string? error = request.error;
         if (error == null)
         {
-            Log.Info(string.Format("{0} load over !", flow.Scene));
-            flow.Bundle = ZipContentSource.Open(flow.Scene, request.bytes, out error);
+            Log.Info(string.Format("{0} load over !", change.Scene));
+            change.Bundle = ZipContentSource.Open(change.Scene, request.bytes, out error);
         }
-        if (flow.Bundle == null)
+        if (change.Bundle == null)
         {
-            Log.Error(error ?? $"{flow.Scene}: bundle unreadable");
-            if (FadeScene.IsCovering) FadeScene.FadeIn();
-            ResetLoading();
+            Log.Error(error ?? $"{change.Scene}: bundle unreadable");
+            GoElsewhere(change);
             yield break;
         }
-        runtime.Content.Mount(flow.Bundle);
+        runtime.Content.Mount(change.Bundle);
+    }
+
+    /// <summary>
+    /// After a failed change: the scene it came from (unless the flow already replaced it with
+    /// "Loading", or it moves on by itself), else the title, else the dinosaur selection; a scene
+    /// that failed is never chosen. The way back fades through white, as a scene change does.
+    /// With nowhere left to go the screen is cleared and the loader freed.
+    /// </summary>
+    private void GoElsewhere(SceneChange change)
+    {
+        change.Failed = true;
+        _broken.Add(change.Scene);
+        var cameFrom = runtime.Scenes.ActiveSceneName;
+        var fallback = WayBack(cameFrom == LoadingScene ? null : change.Origin);
+        if (fallback == null)
+        {
+            Log.Error($"'{change.Scene}' cannot be shown and no scene is left to go back to");
+            if (FadeScene.IsCovering) FadeScene.FadeIn();
+            ResetLoading();
+            return;
+        }
+        Log.Warning($"'{change.Scene}' cannot be shown; going to '{fallback}'");
+        _IsLoading = true;
+        _requests++;
+        _LevelName = fallback;
+        StartCoroutine(Flow(Prepare(fallback, cameFrom), 0f, LoadMode.StreamFadeAsync, 0f, true, true));
+    }
+
+    private string? WayBack(string? origin)
+    {
+        if (!string.IsNullOrEmpty(origin) && Array.IndexOf(StartupRoad, origin) < 0 && !_broken.Contains(origin)) return origin;
+        if (!_broken.Contains(TitleScene)) return TitleScene;
+        if (!_broken.Contains(SelectionScene)) return SelectionScene;
+        return null;
     }
 
     /// <summary>Unmounts the scene's bundle; what was built from it stays.</summary>
-    private void Release(BundleFlow flow)
+    private void Release(SceneChange change)
     {
-        if (flow.Bundle != null) runtime.Content.Unmount(flow.Bundle);
-        flow.Bundle = null;
+        if (change.Bundle != null) runtime.Content.Unmount(change.Bundle);
+        change.Bundle = null;
     }
 
     private void RaiseLevelLoaded(string scene)
@@ -334,7 +392,10 @@ public sealed class MgrLevel : Component
     private void OnSceneLoaded(string sceneName)
     {
         var tool = App.GetMgrTool();
-        tool.StartCoroutine(tool.DelayCallRoutine(0.3f, ResetLoading));
+        // Only frees the loader if no request came meanwhile: a back key pressed just after a
+        // scene appeared must not let a second press start a second change.
+        int request = _requests;
+        tool.StartCoroutine(tool.DelayCallRoutine(0.3f, () => { if (_requests == request) ResetLoading(); }));
         MgrResource.ReleaseUnusedAssets();
         tool.EnableGestures(true);
         App.GetMgrScene().OnSceneReady();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Ramble.Engine;
 using Ramble.Engine.Content;
@@ -117,12 +118,29 @@ public sealed class MgrPrefab : Component
         bool bundle = source == LoadSource.Bundle || (source == LoadSource.Auto && App.GetInstance()._AssetType == AssetType.Bundle);
         if (bundle)
         {
-            StartCoroutine(App.GetMgrBundle().LoadAsset<Template>(BundleName.Escape(name), name, t => use(t), true));
+            StartCoroutine(LoadFromBundle(name, use, reportMissing));
             return;
         }
         var template = App.GetMgrResource().Load<Template>(name, ResourceRoot.PrefabRoot);
         if (template == null) Log.Warning($"There is no template \"Prefabs/{name}\"");
         if (template != null || reportMissing) use(template);
+    }
+
+    /// <summary>
+    /// The bundle path. A template that its bundle cannot give is answered with null where the
+    /// caller takes the template itself, as from the resources folder: a car selection waiting for
+    /// its car would otherwise wait for ever.
+    /// </summary>
+    private IEnumerator LoadFromBundle(string name, Action<Template?> use, bool reportMissing)
+    {
+        Template? found = null;
+        yield return App.GetMgrBundle().LoadAsset<Template>(BundleName.Escape(name), name, t => found = t, true);
+        if (found != null) use(found);
+        else if (reportMissing)
+        {
+            Log.Warning($"There is no template \"{name}\" in its bundle");
+            use(null);
+        }
     }
 
     private static void Place(Template? template, SceneObject? parent, bool hadParent, Vector3 localPosition, Action<SceneObject>? onCreated)

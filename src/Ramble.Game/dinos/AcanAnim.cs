@@ -39,6 +39,8 @@ public class AcanAnim : DinCtr
     public AcanAnimState GetAnimState() => _acanAnim;
 
     /// <summary>Plays the state's animation and sounds; every state but the sledge's go stops the snow loop.</summary>
+    public override void SetSpeciesNone() => SetAnimState(AcanAnimState.none);
+
     public void SetAnimState(AcanAnimState state)
     {
         if (state == _acanAnim) return;

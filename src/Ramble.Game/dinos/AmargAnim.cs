@@ -20,6 +20,8 @@ public class AmargAnim : DinCtr
     public AmargAnimState GetAnimState() => _amargAnim;
 
     /// <summary>Plays the state's animation and voice; a repeated state is ignored, one it does not know is stored without animation.</summary>
+    public override void SetSpeciesNone() => SetAnimState(AmargAnimState.none);
+
     public void SetAnimState(AmargAnimState state)
     {
         if (state == _amargAnim) return;

@@ -22,6 +22,8 @@ public class ChasmAnim : DinCtr
     public ChasmAnimState GetAnimState() => _chasmAnim;
 
     /// <summary>Plays the state's animation and voice; a repeated state is ignored, one it does not know is stored without animation.</summary>
+    public override void SetSpeciesNone() => SetAnimState(ChasmAnimState.none);
+
     public void SetAnimState(ChasmAnimState state)
     {
         if (state == _chasmAnim) return;

@@ -45,7 +45,23 @@ public class DinCtr : Component
 
     public DinMoveState GetMoveState() => _dinAnim;
     public DinControl GetControl() => _dinSystem;
-    public void SetControl(DinControl control) => _dinSystem = control;
+    /// <summary>Hands the dinosaur to a driver; giving it back to the child also forgets which prop held it.</summary>
+    public void SetControl(DinControl control)
+    {
+        _dinSystem = control;
+        if (control == DinControl.playerCtr) HeldBy = null;
+    }
+
+    /// <summary>
+    /// The prop that took the dinosaur over and said so, until the child gets it back. A prop whose
+    /// routine runs on after another prop may have taken over hands back only while it still holds it.
+    /// </summary>
+    public object? HeldBy { get; internal set; }
+
+    /// <summary>Sets the species' own <c>none</c> state; props that do not know the species hand back through it.</summary>
+    public virtual void SetSpeciesNone()
+    {
+    }
     public DinFacing GetFacing() => _dinDir;
 
     /// <summary>The name of the animation on the skeleton's track 0, or null.</summary>

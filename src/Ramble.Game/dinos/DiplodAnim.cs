@@ -25,6 +25,8 @@ public class DiplodAnim : DinCtr
     public DiplodAnimState GetAnimState() => _diplodAnim;
 
     /// <summary>Plays the state's animation and voice; a repeated state is ignored, one it does not know is stored without animation.</summary>
+    public override void SetSpeciesNone() => SetAnimState(DiplodAnimState.none);
+
     public void SetAnimState(DiplodAnimState state)
     {
         if (state == _diplodAnim) return;

@@ -188,14 +188,21 @@ public sealed class EatMeatMeat : Component
     /// <summary>Measures every frame until the food lies in the mouth window of the way the dinosaur faces, then eats.</summary>
     public IEnumerator WatchRoutine()
     {
+        var watch = new ApproachWatch(_mouth.Window, _offsetX, PropRules.ApproachTimeout);
         while (!_isEating)
         {
             _offsetX = MeasureOffset();
-            if (_mouth.Holds(_offsetX, _dinCtr!.GetFacing()))
+            switch (watch.Step(_offsetX, _dinCtr!.GetFacing(), Time.deltaTime))
             {
-                _isEating = true;
-                StartEating();
-                yield break;
+                case ApproachStep.Reached:
+                    _isEating = true;
+                    StartEating();
+                    yield break;
+                case ApproachStep.TimedOut:
+                    Log.Warning($"{name}: the dinosaur did not reach the food in {PropRules.ApproachTimeout} s; it is handed back");
+                    SetSpecies(SpeciesState.None);
+                    HandBack();
+                    yield break;
             }
             yield return null;
         }
@@ -391,9 +398,7 @@ public sealed class EatMeatMeat : Component
     /// <summary>Switches on the cage's drop, which the scene keeps disabled until the Theriz dinosaur has eaten its grass.</summary>
     private void DropCage()
     {
-        if (cage == null) return;
-        // The drop is the cage prop's own component; it is found by its name so the food needs nothing else of it.
-        foreach (var c in cage.GetComponents<Component>())
-            if (c.GetType().Name == "CageDrop") c.enabled = true;
+        var drop = cage?.GetComponent<CageDrop>();
+        if (drop != null) drop.enabled = true;
     }
 }

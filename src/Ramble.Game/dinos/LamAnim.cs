@@ -20,6 +20,8 @@ public class LamAnim : DinCtr
     public LamAnimState GetAnimState() => _lamAnim;
 
     /// <summary>Plays the state's animation and voice; a repeated state is ignored, one it does not know is stored without animation.</summary>
+    public override void SetSpeciesNone() => SetAnimState(LamAnimState.none);
+
     public void SetAnimState(LamAnimState state)
     {
         if (state == _lamAnim) return;

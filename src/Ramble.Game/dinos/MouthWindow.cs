@@ -2,8 +2,8 @@ namespace Ramble.Game;
 
 /// <summary>
 /// Where food must lie for a dinosaur to take it in its mouth: food x minus dinosaur x, both ends
-/// included, one range for each facing. The windows are 0.2 units wide, so one frame's walk must
-/// stay below that for the dinosaur to stop inside.
+/// included, one range for each facing. The windows are 0.2 units wide; a dinosaur that walks
+/// further than that in one frame is caught by the approach's step-over test.
 /// </summary>
 public readonly record struct MouthWindow(float RightMax, float RightMin, float LeftMax, float LeftMin)
 {
@@ -30,7 +30,8 @@ public readonly record struct MouthWindow(float RightMax, float RightMin, float 
         return known;
     }
 
-    public bool Holds(float offset, DinFacing facing) => facing == DinFacing.right
-        ? offset >= RightMin && offset <= RightMax
-        : offset >= LeftMin && offset <= LeftMax;
+    public bool Holds(float offset, DinFacing facing) => Window.Holds(offset, facing);
+
+    /// <summary>The same window as the props' approach windows see it.</summary>
+    public ApproachWindow Window => new(RightMin, RightMax, LeftMin, LeftMax);
 }

@@ -34,6 +34,8 @@ public class PachyAnim : DinCtr
     public PachyAnimState GetAnimState() => _pachyAnim;
 
     /// <summary>Plays the state's animation and voice; every state but standing on springy ground ends the spring sound.</summary>
+    public override void SetSpeciesNone() => SetAnimState(PachyAnimState.none);
+
     public void SetAnimState(PachyAnimState state)
     {
         if (state == _pachyAnim) return;

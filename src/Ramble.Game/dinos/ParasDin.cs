@@ -28,6 +28,8 @@ public class ParasDin : DinCtr
     public ParasDinState GetAnimState() => _parasAnim;
 
     /// <summary>Plays the state's animation and voice; a repeated state is ignored, one it does not know is stored without animation.</summary>
+    public override void SetSpeciesNone() => SetAnimState(ParasDinState.none);
+
     public void SetAnimState(ParasDinState state)
     {
         if (state == _parasAnim) return;

@@ -27,6 +27,8 @@ public class ProtoceAnim : DinCtr
 
     public ProtoceAnimState GetAnimState() => _protoAnim;
 
+    public override void SetSpeciesNone() => SetAnimState(ProtoceAnimState.none);
+
     public void SetAnimState(ProtoceAnimState state)
     {
         switch (state)

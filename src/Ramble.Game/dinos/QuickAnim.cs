@@ -37,6 +37,8 @@ public class QuickAnim : DinCtr
     public QuickAnimState GetAnimState() => _quickAnim;
 
     /// <summary>Plays the state's animation and voice; a repeated state is ignored, one it does not know is stored without animation.</summary>
+    public override void SetSpeciesNone() => SetAnimState(QuickAnimState.none);
+
     public void SetAnimState(QuickAnimState state)
     {
         if (state == _quickAnim) return;

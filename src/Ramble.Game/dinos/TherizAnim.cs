@@ -26,6 +26,8 @@ public class TherizAnim : DinCtr
     public TherizAnimState GetAnimState() => _therizAnim;
 
     /// <summary>Plays the state's animation and sounds; every state but the two digs silences the claws.</summary>
+    public override void SetSpeciesNone() => SetAnimState(TherizAnimState.none);
+
     public void SetAnimState(TherizAnimState state)
     {
         if (state == _therizAnim) return;

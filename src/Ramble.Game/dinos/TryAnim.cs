@@ -31,6 +31,8 @@ public class TryAnim : DinCtr
     public TryAnimState GetAnimState() => _tryAnim;
 
     /// <summary>Plays the state's animation and voice; a repeated state, or one it does not know, is ignored.</summary>
+    public override void SetSpeciesNone() => SetAnimState(TryAnimState.none);
+
     public void SetAnimState(TryAnimState state)
     {
         if (state == _tryAnim) return;

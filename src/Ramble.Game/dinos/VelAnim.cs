@@ -25,6 +25,8 @@ public class VelAnim : DinCtr
     public VelAnimState GetAnimState() => _velAnim;
 
     /// <summary>Plays the state's animation and voice; a repeated state is ignored, one it does not know is stored without animation.</summary>
+    public override void SetSpeciesNone() => SetAnimState(VelAnimState.none);
+
     public void SetAnimState(VelAnimState state)
     {
         if (state == _velAnim) return;

@@ -24,7 +24,7 @@ public sealed class StrickStone : Component
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
         _tryState = PropRules.Struck<TryAnim>(gameObject, other);
-        if (_tryState != null) StartCoroutine(StrikeRoutine());
+        if (_tryState != null) StartCoroutine(PropRules.Guarded(this, _tryState, StrikeRoutine()));
     }
 
     public IEnumerator StrikeRoutine()
@@ -37,9 +37,7 @@ public sealed class StrickStone : Component
         Sfx.Play("crash_stone_ball_triangle");
         BreakStone();
         yield return Wait.Seconds(0.433f);
-        din.SetControl(DinControl.playerCtr);
-        din.SetAnimState(TryAnimState.none);
-        din.SetMoveState(PropRules.WalkOrIdle(din));
+        PropRules.HandBack(din);
     }
 
     public void BreakStone()
@@ -80,7 +78,7 @@ public sealed class StrickStoneWall : Component
         _dinCtr = (DinCtr?)_chasmState ?? _pachyState;
         if (_dinCtr == null) return;
         PropRules.Spend(gameObject);
-        StartCoroutine(StrikeRoutine());
+        StartCoroutine(PropRules.Guarded(this, _dinCtr, StrikeRoutine()));
     }
 
     public IEnumerator StrikeRoutine()
@@ -155,7 +153,7 @@ public sealed class StrickTree : Component
         _chasmState = _dinkind == StrickTreeDinKind.chasmDin ? din.GetComponent<ChasmAnim>() : null;
         if (_pachyState == null && _chasmState == null) return;
         PropRules.Spend(gameObject);
-        StartCoroutine(StrikeRoutine());
+        StartCoroutine(PropRules.Guarded(this, (DinCtr?)_pachyState ?? _chasmState!, StrikeRoutine()));
     }
 
     public IEnumerator StrikeRoutine()
@@ -181,10 +179,7 @@ public sealed class StrickTree : Component
         for (int i = 0; i < t.childCount; i++) PropRules.Throw(t.GetChild(i).gameObject, force, torque);
         Sfx.Play("crush_wood");
         yield return Wait.Seconds(_strikeTime);
-        din.SetControl(DinControl.playerCtr);
-        _pachyState?.SetAnimState(PachyAnimState.none);
-        _chasmState?.SetAnimState(ChasmAnimState.none);
-        din.SetMoveState(PropRules.WalkOrIdle(din));
+        PropRules.HandBack(din);
     }
 }
 
@@ -254,7 +249,7 @@ public sealed class StrickWoodBox : Component
             _tryState!.SetAnimState(TryAnimState.strick);
             _strikeTime = 0.473f;
         }
-        StartCoroutine(StrikeRoutine());
+        StartCoroutine(PropRules.Guarded(this, (DinCtr?)_chasmState ?? _tryState!, StrikeRoutine()));
         Destroy(gameObject, 5f);
     }
 
@@ -270,10 +265,7 @@ public sealed class StrickWoodBox : Component
         ThrowMeat();
         yield return Wait.Seconds(_strikeTime);
         DinCtr din = (DinCtr?)_chasmState ?? _tryState!;
-        din.SetControl(DinControl.playerCtr);
-        _chasmState?.SetAnimState(ChasmAnimState.none);
-        _tryState?.SetAnimState(TryAnimState.none);
-        din.SetMoveState(PropRules.WalkOrIdle(din));
+        PropRules.HandBack(din);
         yield return Wait.Seconds(0.2f);
         if (_meatSprite != null && !_meatSprite.IsDestroyed) _meatSprite.sortingOrder = LyingOrder;
     }
@@ -326,7 +318,7 @@ public sealed class StrickGiftBox : Component
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
         _acanState = PropRules.Struck<AcanAnim>(gameObject, other);
-        if (_acanState != null) StartCoroutine(StrikeRoutine());
+        if (_acanState != null) StartCoroutine(PropRules.Guarded(this, _acanState, StrikeRoutine()));
     }
 
     public IEnumerator StrikeRoutine()
@@ -344,9 +336,7 @@ public sealed class StrickGiftBox : Component
         }
         Sfx.Play("crash_paper_box");
         yield return Wait.Seconds(0.4f);
-        din.SetControl(DinControl.playerCtr);
-        din.SetAnimState(AcanAnimState.none);
-        din.SetMoveState(PropRules.WalkOrIdle(din));
+        PropRules.HandBack(din);
     }
 }
 
@@ -366,7 +356,7 @@ public sealed class StrickHaystack : Component
     public void OnPlayerEnter(SceneObject sender, Collider other)
     {
         _proState = PropRules.Struck<ProtoceAnim>(gameObject, other);
-        if (_proState != null) StartCoroutine(StrikeRoutine());
+        if (_proState != null) StartCoroutine(PropRules.Guarded(this, _proState, StrikeRoutine()));
     }
 
     public IEnumerator StrikeRoutine()
@@ -378,9 +368,7 @@ public sealed class StrickHaystack : Component
         yield return Wait.Seconds(0.55f);
         BreakHaystack();
         yield return Wait.Seconds(0.533f);
-        din.SetControl(DinControl.playerCtr);
-        din.SetAnimState(ProtoceAnimState.none);
-        din.SetMoveState(PropRules.WalkOrIdle(din));
+        PropRules.HandBack(din);
     }
 
     public void BreakHaystack()

@@ -55,8 +55,10 @@ public sealed class ChoiceCarClick : Component
     /// <summary>The hop of this car (nothing in the screen schedules it; a tap cancels a pending one).</summary>
     public void JumpCar() => GetComponent<Body2D>()?.AddForce(new Vector2(0, 3000));
 
+    /// <summary>A car that cannot be loaded (a damaged install) still leads on: the road must not stop at a tapped car.</summary>
     private static void OnCarTemplateLoaded(Template? template)
     {
+        if (template == null) Log.Warning($"Car {ChoiceState.CarIndex} cannot be loaded; the road goes on without its template");
         ChoiceState.CarTemplate = template;
         var next = ChoiceState.NextScene;
         if (string.IsNullOrEmpty(next))

@@ -78,6 +78,50 @@ public class ColliderTests
         Assert.Equal(1.5f, ball.transform.position.Y, 1);
     }
 
+    /// <summary>A box that pulses or grows keeps its fixture: its corners move in place, so the step allocates nothing.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_resized_at_run_time_moves_its_fixture_in_place(bool bySize)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var crate = s.Object("Crate", 0, 1);
+        PhysicsScene.Body(crate);
+        var box = PhysicsScene.Box(crate, 1, 1);
+        s.Steps(60);
+        Assert.Equal(0.5f, crate.transform.position.Y, 1);
+        var fixture = box._link!.Fixtures.Single();
+
+        if (bySize) box.size = new Vector2(1, 3);
+        else crate.transform.localScale = new Vector3(1, 3, 1);
+        s.Steps(60);
+        Assert.Equal(1.5f, crate.transform.position.Y, 1);
+        Assert.Same(fixture, box._link!.Fixtures.Single());
+
+        // A trigger that pulses reaches a sensor it did not touch before, and pulsing costs nothing.
+        var zone = s.Object("Zone", 3, 1.5f);
+        var seen = zone.AddComponent<Recorder>();
+        PhysicsScene.Box(zone, 1, 1, trigger: true);
+        s.Steps(2);
+        Assert.DoesNotContain("enter Crate", seen.Seen);
+        for (int i = 0; i < 30; i++)
+        {
+            box.size = new Vector2(1 + i * 0.2f, 3);
+            s.Steps();
+        }
+        Assert.Contains("enter Crate", seen.Seen);
+        Component.Destroy(zone);
+        s.Steps(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            box.size = new Vector2(3 + (i % 2) * 0.1f, 3);
+            s.Steps();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_mirrored_object_keeps_a_solid_shape()
     {

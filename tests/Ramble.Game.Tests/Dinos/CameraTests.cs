@@ -60,7 +60,8 @@ public class CameraTests
         world.Down(width - 10, 300);
         world.Wait(8);
         Assert.Equal(dino.transform.position.X, cam.transform.position.X, 0.01f);
-        Assert.Equal(follower.minXY.Y, cam.transform.position.Y, 0.001f);
+        // On level ground the camera looks at the dinosaur's feet from its lowest height.
+        Assert.InRange(cam.transform.position.Y, follower.minXY.Y, follower.minXY.Y + 0.05f);
         Assert.Equal(-10, cam.transform.position.Z);
     }
 

@@ -43,6 +43,9 @@ internal sealed class DinoWorld : IDisposable
     /// <summary>Finger messages need the gesture root that the application object brings; a level's scene manager makes it, a scene built in code asks for it.</summary>
     public void EnsureGestures() => App.GetInstance();
 
+    /// <summary>Content files that a test writes, served before the repository's.</summary>
+    public MemorySource Mount() => _rig.Mount();
+
     /// <summary>Serves the scenes under tests/Scenes as if they were the game's.</summary>
     public void MountTestScenes()
     {

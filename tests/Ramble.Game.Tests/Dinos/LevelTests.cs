@@ -30,7 +30,8 @@ public class LevelTests
         Assert.Equal(8, cam.orthographicSize);
         var ground = world.Runtime.Find("Ground")!;
         Assert.Equal(8, ground.layer);
-        Assert.True(ground.GetComponent<BoxCollider>()!.size.X > 200);
+        var line = ground.GetComponent<EdgeCollider>()!.points;
+        Assert.True(line[^1].X - line[0].X > 200, "the ground runs the level's whole length");
         Assert.NotNull(world.Runtime.FindObjectOfType<QuitApp>());
 
         Assert.Equal(DinControl.playerCtr, dino.GetControl());

@@ -4,11 +4,6 @@ using Ramble.Engine.UI;
 
 namespace Ramble.Game.Tests.Food;
 
-/// <summary>A stand-in for the cage prop's drop, which the food switches on by its name.</summary>
-public sealed class CageDrop : Component
-{
-}
-
 /// <summary>Food: landing, taps and their guards, the approach to the mouth window, and each species' bite.</summary>
 public class FoodTests
 {

@@ -55,6 +55,30 @@ public sealed class CarSelectionTests
     }
 
     [Fact]
+    public void A_car_whose_bundle_is_damaged_still_leads_to_the_chosen_scene()
+    {
+        using var rig = new GameRig();
+        LaunchOptions.Assets = "bundle";
+        var streaming = Path.Combine(GameRig.ContentRoot, "StreamingAssets");
+        rig.Rt.Services.Web = new Engine.Platform.FakeWeb
+        {
+            Respond = (url, _) => url.EndsWith("/car2" + Engine.Content.BundleName.Suffix)
+                ? (200, new byte[] { 80, 75, 3, 4, 0 }, null)
+                : (200, File.ReadAllBytes(Path.Combine(streaming, Path.GetFileName(new Uri(url).LocalPath))), null),
+        };
+        ChoiceState.NextScene = "level3";
+        rig.LoadScene("choicecar");
+        var loads = rig.RecordLoads();
+        rig.Run(0.6f);
+
+        TapCar(rig, 2);
+
+        Assert.True(rig.RunUntil(() => loads.Contains("level3"), 8f));
+        Assert.Null(ChoiceState.CarTemplate);
+        Assert.Contains("Car 2 cannot be loaded; the road goes on without its template", rig.Warnings);
+    }
+
+    [Fact]
     public void A_tap_cancels_only_the_tapped_cars_pending_hop()
     {
         using var rig = Open("level1");

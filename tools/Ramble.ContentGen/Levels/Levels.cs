@@ -6,44 +6,15 @@ using Ramble.Engine.Skeletal;
 namespace Ramble.ContentGen;
 
 /// <summary>
-/// The twelve dinosaur levels, "level1" … "level12" in the dinosaurs' order: a long stretch of
-/// ground on the ground layer under a sky, hills, a skyline and scattered plants, the level's
-/// dinosaur ready to walk under the finger, a camera that follows it and a wall behind it at the
-/// left edge of the first view, the food, the strike obstacles and the level end; the scenery atlases come from
-/// <see cref="LevelArt"/>.
+/// The twelve dinosaur levels, "level1" … "level12", each built from its layout
+/// (Layouts/levelN.json): the ground of its stations as one line of segments on the ground layer
+/// with the scenery laid along it, the level's dinosaur ready to walk under the finger, a camera
+/// that follows it and a wall behind it at the left edge of the first view, the props and food of
+/// every station, and the level end after the last station. A layout the checker refuses stops
+/// the generator with every station and reason; the scenery atlases come from <see cref="LevelArt"/>.
 /// </summary>
 internal static class Levels
 {
-    /// <summary>One dinosaur's level: its skeleton and controller, its tuning and its scenery.</summary>
-    private sealed record Level(string Skeleton, string Controller, float Speed, LevelTheme Theme, string[] OtherIdles, string Wall = "huxi")
-    {
-        /// <summary>The food lying along the level (pictures of the food atlas), and the eater it is for; the Pachy dinosaur never eats.</summary>
-        public string[] Diet { get; init; } = Array.Empty<string>();
-        public string Eater { get; init; } = "";
-    }
-
-    private static readonly Level[] All =
-    {
-        new("quick", "QuickAnim", 4.2f, LevelTheme.Desert, new[] { "kaixin", "fennu", "daijizhayan" }) { Eater = "QuickDin", Diet = new[] { "meat", "meat", "meat" } },
-        new("protoce", "ProtoceAnim", 3.2f, LevelTheme.Forest, new[] { "dihou", "kaixin", "daijizhayan" }) { Eater = "ProtoceDin", Diet = new[] { "leaves", "grass", "leaves" } },
-        new("theriz", "TherizAnim", 3.0f, LevelTheme.Meadow, new[] { "kaixin", "daijizhayan" }) { Eater = "TherizDin", Diet = new[] { "grass", "leaves", "grass" } },
-        new("try", "TryAnim", 2.8f, LevelTheme.Jungle, new[] { "dahaqian", "xiao", "kaixin", "daijizhayan" }, "tuishitou") { Eater = "TryDin", Diet = new[] { "leaves", "fruit", "grass" } },
-        new("lam", "LamAnim", 3.2f, LevelTheme.Forest, new[] { "kaixin", "kaixin2", "daijizhayan" }) { Eater = "LamDin", Diet = new[] { "fruit", "leaves", "grass" } },
-        new("paras", "ParasDin", 3.2f, LevelTheme.Snow, new[] { "kaixin", "daijizhayan" }) { Eater = "ParasDin", Diet = new[] { "fruit", "fruit", "leaves" } },
-        new("vel", "VelAnim", 4.5f, LevelTheme.Beach, new[] { "ditouwen", "kaixin", "daijizhayan" }) { Eater = "VelDin", Diet = new[] { "meat", "meat", "meat" } },
-        new("amarg", "AmargAnim", 2.6f, LevelTheme.Desert, new[] { "kaixin", "daijizhayan" }) { Eater = "AmargDin", Diet = new[] { "leaves", "grass", "leaves" } },
-        new("pachy", "PachyAnim", 3.4f, LevelTheme.Meadow, new[] { "dahaqian", "kaixin", "daijizhayan" }, "tuishitou"),
-        new("acan", "AcanAnim", 2.6f, LevelTheme.Snow, new[] { "kaixin", "dahaqie", "daijizhayan" }) { Eater = "AcanDin", Diet = new[] { "meat", "meat", "meat" } },
-        new("diplod", "DiplodAnim", 2.4f, LevelTheme.Jungle, new[] { "shenchangbozikan2", "kaixin", "daijizhayan" }) { Eater = "DiplodDin", Diet = new[] { "leaves", "grass", "leaves" } },
-        new("chasm", "ChasmAnim", 2.8f, LevelTheme.Volcano, new[] { "kaixin", "dahaqie", "daijizhayan" }) { Eater = "chamsDin", Diet = new[] { "leaves", "grass", "fruit" } },
-    };
-
-    // The layout every level shares, in world units: the ground's top is at GroundY, the level
-    // runs from LevelStart to LevelEnd, the dinosaur starts at the origin's x.
-    private const float GroundY = -5;
-    private const float LevelStart = -48;
-    private const float LevelEnd = 240;
-    private const float TileWidth = 16;
     private const int UiLayer = 5;
     /// <summary>The left edge of the view when the camera stands furthest left, on any screen.</summary>
     private const float ViewLeft = -12;
@@ -57,50 +28,90 @@ internal static class Levels
     /// inside the leftmost view on screens up to about 2.4 : 1.
     /// </summary>
     private const float WallFromEdge = 7.5f;
+    /// <summary>The level end's zone stands this far into the finish stretch.</summary>
+    private const float EndZoneIn = 12;
 
     public static void Generate(string content)
     {
-        LevelProps.Generate(content);
+        foreach (var family in PropFamilies.All) family.Generate(content);
+        var layouts = LayoutsChecked(content);
         using var runtime = new Runtime(new RuntimeOptions { ContentRoot = content });
-        for (int i = 0; i < All.Length; i++)
+        foreach (var layout in layouts)
         {
-            var level = All[i];
-            var data = runtime.Content.Load<SkeletonData>("Animations/Dinos/" + level.Skeleton)
-                ?? throw new InvalidOperationException($"no skeleton for {level.Skeleton}; run the dinos verb first");
-            var scene = new JsonObject { ["objects"] = Scene(level, i + 1, new Skeleton(data)) };
-            File.WriteAllText(Path.Combine(content, "Scenes", $"level{i + 1}.json"), Json.Write(scene));
+            var data = runtime.Content.Load<SkeletonData>("Animations/Dinos/" + layout.Dinosaur.Skeleton)
+                ?? throw new InvalidOperationException($"no skeleton for {layout.Dinosaur.Skeleton}; run the dinos verb first");
+            var scene = new JsonObject { ["objects"] = Scene(layout, int.Parse(layout.Scene["level".Length..]), new Skeleton(data)) };
+            File.WriteAllText(Path.Combine(content, "Scenes", layout.Scene + ".json"), Json.Write(scene));
         }
     }
 
-    private static JsonArray Scene(Level level, int number, Skeleton skeleton)
+    /// <summary>Every layout, read and checked; any refusal stops the generator with all of them listed.</summary>
+    public static List<LevelLayout> LayoutsChecked(string content)
     {
-        var atlas = "Textures/Levels/" + level.Theme.Name;
+        var layouts = LevelLayout.LoadAll(content);
+        var problems = layouts.SelectMany(l => Check(l, content)).ToList();
+        if (problems.Count > 0)
+            throw new InvalidOperationException("the layouts are refused:\n  " + string.Join("\n  ", problems));
+        return layouts;
+    }
+
+    /// <summary>The checker's refusals of one layout, with templates looked up in the content folder.</summary>
+    public static List<LayoutProblem> Check(LevelLayout layout, string content)
+        => LayoutChecker.Check(layout, PropFamilies.All, t => File.Exists(Path.Combine(content, "Resources", t + ".json")));
+
+    private static JsonArray Scene(LevelLayout layout, int number, Skeleton skeleton)
+    {
+        var atlas = "Textures/Levels/" + layout.Theme.Name;
+        var ground = new GroundProfile(layout);
         var objects = new JsonArray
         {
-            Camera(atlas, level.Theme),
+            Camera(atlas, layout.Theme, ground),
             new JsonObject { ["name"] = "MgrScene", ["components"] = new JsonArray(Component("MgrScene")) },
             // The back key asks before it leaves a level for the title.
             new JsonObject { ["name"] = "QuitApp", ["components"] = new JsonArray(new JsonObject { ["type"] = "QuitApp", ["_BackType"] = "EXP" }) },
             UiRoot(),
-            Ground(atlas),
+            Ground(atlas, ground),
             LeftWall(),
-            Dinosaur(level, number, skeleton),
+            Dinosaur(layout.Dinosaur, number, skeleton),
         };
-        foreach (var o in Scenery(atlas, level.Theme, number)) objects.Add(o);
-        foreach (var o in LevelFood.Objects(level.Eater, level.Diet, GroundY)) objects.Add(o);
-        foreach (var o in LevelProps.Objects(level.Controller, GroundY)) objects.Add(o);
-        foreach (var o in LevelFinish.Objects(number, GroundY)) objects.Add(o);
+        foreach (var o in Scenery(atlas, ground, number)) objects.Add(o);
+        foreach (var o in LevelFood.Objects(layout, ground)) objects.Add(o);
+        foreach (var o in Props(layout, ground)) objects.Add(o);
+        foreach (var o in LevelFinish.Objects(number, ground.LevelEnd - GroundProfile.Finish + EndZoneIn, ground.FinishY)) objects.Add(o);
         return objects;
+    }
+
+    /// <summary>A copy of each station's prop templates, standing on the ground where the layout puts it.</summary>
+    private static IEnumerable<JsonObject> Props(LevelLayout layout, GroundProfile ground)
+    {
+        var templates = PropFamilies.All.SelectMany(f => f.Templates).ToDictionary(t => t.Path);
+        var used = new Dictionary<string, int>();
+        foreach (var station in layout.Stations)
+            foreach (var prop in station.Props)
+            {
+                float x = station.Start + prop.X;
+                float lift = templates.TryGetValue(prop.Template, out var t) ? t.Lift : 0;
+                string baseName = prop.Template.Split('/')[^1];
+                used[baseName] = used.GetValueOrDefault(baseName) + 1;
+                var o = new JsonObject
+                {
+                    ["template"] = prop.Template,
+                    ["name"] = prop.Name ?? baseName + used[baseName],
+                    ["position"] = Json.Vec(x, (ground.GroundAt(x) ?? ground.HeightAt(x)) + prop.Y + lift, prop.Z),
+                };
+                if (prop.Set != null) o["set"] = prop.Set.DeepClone();
+                yield return o;
+            }
     }
 
     private static JsonObject Component(string type) => new() { ["type"] = type };
 
-    private static JsonObject Camera(string atlas, LevelTheme theme) => new()
+    private static JsonObject Camera(string atlas, LevelTheme theme, GroundProfile ground) => new()
     {
         ["name"] = "Main Camera",
         ["tag"] = "MainCamera",
         // Where the camera looks at the dinosaur's start, so the wall is placed from the first view.
-        ["position"] = Json.Vec(0, GroundY + LookUp, -10),
+        ["position"] = Json.Vec(0, GroundProfile.BaseY + LookUp, -10),
         ["components"] = new JsonArray(
             new JsonObject { ["type"] = "Camera", ["orthographicSize"] = 8, ["backgroundColor"] = theme.SkyLow + "FF", ["cullingMask"] = ~(1 << UiLayer) },
             new JsonObject
@@ -110,8 +121,9 @@ internal static class Levels
                 ["dinCtr"] = "@Dino:DinCtr",
                 ["wallColl"] = "@LeftWall",
                 ["wallAddNum"] = WallFromEdge,
-                ["minXY"] = Json.Vec(ViewLeft + HalfView, GroundY + LookUp),
-                ["maxXY"] = Json.Vec(LevelEnd - HalfView, GroundY + LookUp),
+                // The camera rises with the ground but never dips into a ditch.
+                ["minXY"] = Json.Vec(ViewLeft + HalfView, GroundProfile.BaseY + LookUp),
+                ["maxXY"] = Json.Vec(ground.LevelEnd - HalfView, MathF.Max(GroundProfile.BaseY, ground.Highest) + LookUp),
             }),
         // The sky and the sun travel with the camera.
         ["children"] = new JsonArray(
@@ -143,14 +155,15 @@ internal static class Levels
     };
 
     /// <summary>
-    /// The way back to the dinosaur selection: a corner button on the top-left corner of a
-    /// 1024 × 576 screen, its picture the views' arrow turned to point back.
+    /// The way back to the dinosaur selection: a corner button kept on the screen's top-left
+    /// corner, its picture the views' arrow turned to point back.
     /// </summary>
     private static JsonObject HomeCorner() => new()
     {
         ["name"] = "TopLeft",
         ["layer"] = UiLayer,
         ["position"] = Json.Vec(-512, 288, 0),
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "UIAnchor", ["horizontal"] = -1, ["vertical"] = 1 }),
         ["children"] = new JsonArray(new JsonObject
         {
             ["name"] = "HomeButton",
@@ -165,28 +178,64 @@ internal static class Levels
                 ["scale"] = Json.Vec(-1, 1, 1),
                 ["components"] = new JsonArray(new JsonObject
                 {
-                    ["type"] = "UISprite", ["atlas"] = "Textures/Views", ["spriteName"] = "stay", ["width"] = 100, ["height"] = 52, ["sortingOrder"] = 5,
+                    ["type"] = "UISprite", ["atlas"] = "Textures/Views", ["spriteName"] = "stay", ["width"] = 90, ["height"] = 90, ["sortingOrder"] = 5,
                 }),
             }),
         }),
     };
 
-    /// <summary>One long solid on the ground layer, drawn as tiles that join.</summary>
-    private static JsonObject Ground(string atlas)
+    /// <summary>
+    /// The ground: one line of segments on the ground layer, tagged "Floor", with its art laid along
+    /// it, a dark back wall in each pit, and a plank deck over each span that has one.
+    /// </summary>
+    private static JsonObject Ground(string atlas, GroundProfile ground)
     {
-        // Tiles a little wider than their step so they overlap, 6 units tall with their tops on the ground's top, which is 5 above the ground's middle.
-        var tiles = new JsonArray();
-        for (float x = LevelStart; x < LevelEnd; x += TileWidth)
-            tiles.Add(Sprite("tile", x + TileWidth / 2 - (LevelStart + LevelEnd) / 2, 2, 0, atlas + "#ground", 0, new Vector2(TileWidth + 0.1f, 6)));
-        float length = LevelEnd - LevelStart;
+        var children = new JsonArray(GroundArt.Ground(atlas, ground));
+        foreach (var (from, to, top, bottom) in Pits(ground))
+            children.Add(GroundArt.PitBack(atlas, "PitBack", from, to, top, bottom));
+        int n = 0;
+        foreach (var (from, to, y) in ground.Decks) children.Add(Deck("Deck" + ++n, from, to, y));
         return new JsonObject
         {
             ["name"] = "Ground",
             ["tag"] = "Floor",
             ["layer"] = 8,
-            ["position"] = Json.Vec((LevelStart + LevelEnd) / 2, GroundY - 5, 0),
-            ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["size"] = Json.Vec(length, 10) }),
-            ["children"] = tiles,
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "EdgeCollider",
+                ["points"] = new JsonArray(ground.Points.Select(p => (JsonNode)Json.Vec(p.X, p.Y)).ToArray()),
+            }),
+            ["children"] = children,
+        };
+    }
+
+    /// <summary>Where the ground's line drops straight down and comes straight up again: the pits of gaps and spans.</summary>
+    private static IEnumerable<(float From, float To, float Top, float Bottom)> Pits(GroundProfile ground)
+    {
+        var p = ground.Points;
+        for (int i = 3; i < p.Count; i++)
+            if (p[i - 3].X == p[i - 2].X && p[i - 1].X == p[i].X && p[i - 2].Y < p[i - 3].Y && p[i].Y > p[i - 1].Y)
+                yield return (p[i - 2].X, p[i - 1].X, MathF.Max(p[i - 3].Y, p[i].Y), ground.Lowest - 10);
+    }
+
+    /// <summary>A plain plank deck across a span, on the ground layer, until a bridge prop stands in its place.</summary>
+    private static JsonObject Deck(string name, float from, float to, float y)
+    {
+        var planks = new JsonArray();
+        int count = Math.Max(1, (int)MathF.Round((to - from) / 1.0f));
+        float width = (to - from) / count;
+        for (int i = 0; i < count; i++)
+        {
+            var plank = Sprite("plank" + (i + 1), from + width * (i + 0.5f), y - 0.25f, 0, PropArt.Atlas + "board", 2, new Vector2(width + 0.04f, 0.5f));
+            planks.Add(plank);
+        }
+        return new JsonObject
+        {
+            ["name"] = name,
+            ["tag"] = "Floor",
+            ["layer"] = 8,
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "EdgeCollider", ["points"] = new JsonArray(Json.Vec(from, y), Json.Vec(to, y)) }),
+            ["children"] = planks,
         };
     }
 
@@ -195,7 +244,7 @@ internal static class Levels
     {
         ["name"] = "LeftWall",
         ["layer"] = 8,
-        ["position"] = Json.Vec(ViewLeft, GroundY + 10, 0),
+        ["position"] = Json.Vec(ViewLeft, GroundProfile.BaseY + 10, 0),
         ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["size"] = Json.Vec(1, 40) }),
     };
 
@@ -204,7 +253,7 @@ internal static class Levels
     /// does not tip over, a trigger around its body, its skeleton and species controller, then its
     /// children: the centre of mass, three mouth points, and the solid feet it stands on.
     /// </summary>
-    private static JsonObject Dinosaur(Level level, int number, Skeleton skeleton)
+    private static JsonObject Dinosaur(DinosaurSpec level, int number, Skeleton skeleton)
     {
         skeleton.SetToSetupPose();
         skeleton.UpdateWorldTransforms();
@@ -219,7 +268,7 @@ internal static class Levels
             ["name"] = "Dino",
             ["tag"] = "Player",
             ["layer"] = 10,
-            ["position"] = Json.Vec(0, GroundY, 0),
+            ["position"] = Json.Vec(0, GroundProfile.BaseY, 0),
             ["components"] = new JsonArray(
                 new JsonObject { ["type"] = "Body2D", ["mass"] = 5, ["constraints"] = "FreezeRotation" },
                 new JsonObject
@@ -275,17 +324,20 @@ internal static class Levels
 
     private static JsonObject Point(string name, Vector2 at) => new() { ["name"] = name, ["position"] = Json.Vec(at.X, at.Y, 0) };
 
-    /// <summary>Hills and skyline along the whole level, with plants, rocks and clouds scattered the same way every run.</summary>
-    private static IEnumerable<JsonObject> Scenery(string atlas, LevelTheme theme, int number)
+    /// <summary>
+    /// Hills and skyline along the whole level, rising and falling gently with the ground, with
+    /// plants, rocks and clouds scattered the same way every run; plants stand only where the
+    /// ground is level and solid.
+    /// </summary>
+    private static IEnumerable<JsonObject> Scenery(string atlas, GroundProfile ground, int number)
     {
         var rng = new Audio.Rng(Audio.Rng.SeedOf("level" + number));
-        for (float x = LevelStart; x < LevelEnd; x += 32)
-            yield return Sprite("hills", x + 16, GroundY + 3, 8, atlas + "#hills", -60, new Vector2(32.1f, 8));
-        for (float x = LevelStart + 20; x < LevelEnd; x += (float)rng.Range(40, 60))
-            yield return Sprite("far", x, GroundY + 6.5f, 9, atlas + "#far", -70, null);
-        for (float x = LevelStart; x < LevelEnd; x += (float)rng.Range(14, 26))
-            yield return Sprite("cloud", x, (float)rng.Range(2.5, 6), 9.5f, atlas + "#cloud", -80, null);
-        for (float x = LevelStart + 4; x < LevelEnd; x += (float)rng.Range(5, 11))
+        yield return GroundArt.Hills(atlas, ground);
+        for (float x = ground.Left + 20; x < ground.Right; x += (float)rng.Range(40, 60))
+            yield return Sprite("far", x, GroundArt.HillBase(ground, x) + 7.5f, 9, atlas + "#far", -70, null);
+        for (float x = ground.Left; x < ground.Right; x += (float)rng.Range(14, 26))
+            yield return Sprite("cloud", x, GroundArt.HillBase(ground, x) + 1 - GroundProfile.BaseY + (float)rng.Range(2.5, 6), 9.5f, atlas + "#cloud", -80, null);
+        for (float x = ground.Left + 4; x < ground.Right; x += (float)rng.Range(5, 11))
         {
             // Half the picture's height, how far back it stands, its order, and how big it grows.
             var (kind, half, depth, order, scale) = rng.Below(6) switch
@@ -296,10 +348,18 @@ internal static class Levels
                 4 => ("deco", 4f, 2f, -22, 0.5f),
                 _ => ("tree", 5f, 5f, -32, (float)rng.Range(0.5, 0.7)),
             };
-            var plant = Sprite(kind, x, GroundY + (half - 0.3f) * scale, depth, atlas + "#" + kind, order, null);
+            if (Level(ground, x) is not { } y) continue;
+            var plant = Sprite(kind, x, y + (half - 0.3f) * scale, depth, atlas + "#" + kind, order, null);
             plant["scale"] = Json.Vec(scale, scale, 1);
             yield return plant;
         }
+    }
+
+    /// <summary>The ground's height at x when the ground is solid and level for a couple of units around it.</summary>
+    private static float? Level(GroundProfile ground, float x)
+    {
+        if (ground.GroundAt(x) is not { } y || ground.GroundAt(x - 1.5f) is not { } l || ground.GroundAt(x + 1.5f) is not { } r) return null;
+        return MathF.Abs(l - y) < 0.2f && MathF.Abs(r - y) < 0.2f && ground.Decks.All(d => x < d.From - 1.5f || x > d.To + 1.5f) ? y : null;
     }
 
     internal static JsonObject Sprite(string name, float x, float y, float z, string sprite, int order, Vector2? size)
