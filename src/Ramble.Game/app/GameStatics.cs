@@ -19,7 +19,9 @@ internal static class GameStatics
     {
         App.ResetStatics();
         ChoiceState.Reset();
+        DigSceneStartCtr.ForgetChristmas();
         FadeScene.ResetStatics();
+        AdView.ResetStatics();
         FireBaseAnalytic.ResetStatics();
         MgrAudio.ResetStatics();
         VisibleRange.ResetStatics();
@@ -28,5 +30,6 @@ internal static class GameStatics
         LaunchOptions.Assets = null;
         LaunchOptions.Debug = false;
         LaunchOptions.Mute = false;
+        LaunchOptions.PromotionHost = null;
     }
 }
