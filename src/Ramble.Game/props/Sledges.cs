@@ -26,6 +26,7 @@ public sealed class JumpSliderIce : Component
     public SceneObject? stopColl;
     public bool isRight;
     public bool isLeft;
+    /// <summary>Where the standing sledge waits, from the zone.</summary>
     public Vector2 slightPos;
 
     protected override void Start() => Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnPlayerEnter;
@@ -44,7 +45,7 @@ public sealed class JumpSliderIce : Component
         var din = _acanState!;
         if (!isSlider && sleigh != null)
         {
-            sleigh.transform.position = new Vector3(slightPos, 0);
+            sleigh.transform.position = Flight.Around(this, slightPos);
             sleigh.transform.localScale = new Vector3(PropRules.Faces(din, DinFacing.left) ? -1 : 1, 1, 1);
         }
         PropRules.TakeOver(din, this);
@@ -137,6 +138,7 @@ public sealed class JumpDownCar : Component
     private Body2D? _dinBody;
     public float RoteZ;
     public SceneObject? sleigh;
+    /// <summary>Where the sledge is left when the dinosaur faces right, from the zone.</summary>
     public Vector2 sleighPos;
     public ParticleSystem? carPar;
     public SceneObject? stopColl;
@@ -170,7 +172,7 @@ public sealed class JumpDownCar : Component
         {
             var p = din.transform.position;
             bool left = PropRules.Faces(din, DinFacing.left);
-            sleigh.transform.position = left ? new Vector3(p.X - 0.58f, p.Y + 0.05f, 0) : new Vector3(sleighPos, 0);
+            sleigh.transform.position = left ? new Vector3(p.X - 0.58f, p.Y + 0.05f, 0) : Flight.Around(this, sleighPos);
             sleigh.transform.localScale = new Vector3(left ? -1 : 1, 1, 1);
             sleigh.SetActive(true);
         }

@@ -85,7 +85,7 @@ public sealed class StepJump : Component
         if (_dinBody != null) _dinBody.simulated = false;
         din.transform.LocalMoveTo(new Vector3(0, 2, 0), 0.3f);
         carrier.LocalMoveTo(Vector3.Zero, 0.6f);
-        Flight.Swap(centerColl, _dinColliders, flying: true);
+        Flight.Swap(centerColl, din, _dinColliders, flying: true);
         Flight.Tilt(din, 0, 0.3f);
         yield return Wait.Seconds(0.3f);
         din.transform.LocalMoveTo(Vector3.Zero, 0.3f);
@@ -125,7 +125,7 @@ public sealed class StepJump : Component
     private void Land(ParasDin din)
     {
         Flight.Tilt(din, roteZ, 0.3f);
-        Flight.Swap(centerColl, _dinColliders, flying: false);
+        Flight.Swap(centerColl, din, _dinColliders, flying: false);
     }
 
     private void Finish(ParasDin din)
@@ -189,7 +189,7 @@ public sealed class JumpSpring : Component
         din.SetAnimState(ParasDinState.jumpHight1);
         Flight.Tilt(din, 0, 0.3f);
         _dinColliders = Flight.OwnColliders(din);
-        Flight.Swap(centerColl, _dinColliders, flying: true);
+        Flight.Swap(centerColl, din, _dinColliders, flying: true);
         yield return Wait.Seconds(0.2f);
         Flight.Launch(_dinBody, jumpVel);
         yield return Wait.Seconds(0.2f);
@@ -201,7 +201,7 @@ public sealed class JumpSpring : Component
         {
             yield return Wait.Seconds(0.4f);
             din.SetAnimState(ParasDinState.jumpHight1);
-            Flight.Swap(centerColl, _dinColliders, flying: false);
+            Flight.Swap(centerColl, din, _dinColliders, flying: false);
             _isBusy = false;
             yield return Wait.Seconds(ChainWait);
             if (!PropRules.Holds(din, this)) yield break;
@@ -217,7 +217,7 @@ public sealed class JumpSpring : Component
         din.SetMoveState(DinMoveState.idle);
         yield return Wait.Seconds(0.2f);
         _isBusy = false;
-        Flight.Swap(centerColl, _dinColliders, flying: false);
+        Flight.Swap(centerColl, din, _dinColliders, flying: false);
         PropRules.HandBackIdle(din, this);
     }
 }

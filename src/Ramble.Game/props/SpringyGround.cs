@@ -29,9 +29,9 @@ public sealed class GroundUpCtr : Component
     public float moveX;
     public bool isStopJump;
     public bool isEnterWalk;
-    /// <summary>World x the left exit carries the dinosaur to: inside the zone that jumps it off on the left.</summary>
+    /// <summary>Where the left exit carries the dinosaur, from the springy ground's x: inside the zone that jumps it off on the left.</summary>
     public float leftExitX;
-    /// <summary>World x the right exit carries the dinosaur to: inside the lift's zone on the right.</summary>
+    /// <summary>Where the right exit carries the dinosaur, from the springy ground's x: inside the lift's zone on the right.</summary>
     public float rightExitX;
 
     private TweenHandle _exit;
@@ -104,13 +104,13 @@ public sealed class GroundUpCtr : Component
         if (isleftJump)
         {
             isleftJump = false;
-            if (x < half) Exit(DinFacing.left, leftExitX);
+            if (x < half) Exit(DinFacing.left, transform.position.X + leftExitX);
             else Hop(1);
         }
         else if (isRightJump)
         {
             isRightJump = false;
-            if (x > half) Exit(DinFacing.right, rightExitX);
+            if (x > half) Exit(DinFacing.right, transform.position.X + rightExitX);
             else Hop(-1);
         }
         if (pachyState.GetMoveState() != DinMoveState.walk && !isStratFinger && pachyState.GetAnimState() == PachyAnimState.standOnGround)
@@ -269,6 +269,7 @@ public sealed class JumpUp : Component
     public Vector2 jumpDownVel;
     public float jumpTime;
     public SceneObject? woods;
+    /// <summary>Where the platform stops at the top, from the lift's zone.</summary>
     public Vector2 woodsUpPos;
     public SceneObject? rope1;
     public SceneObject? rope2;
@@ -367,7 +368,7 @@ public sealed class JumpUp : Component
         if (woods != null)
         {
             din.transform.SetParent(woods.transform, true);
-            woods.transform.MoveTo(new Vector3(woodsUpPos, woods.transform.position.Z), 2f);
+            woods.transform.MoveTo(Flight.Around(this, woodsUpPos), 2f);
         }
         rope1?.transform.ScaleTo(new Vector3(1, ropeScaleY, 1), 2f);
         rope2?.transform.ScaleTo(new Vector3(1, ropeScaleY, 1), 2f);

@@ -181,9 +181,10 @@ public class RideTests
         claw.sliderDownPos = rig.Object("sd", 60, 7.2f, crane).transform;
         claw.sliderUpPos = rig.Object("su", 60, 7.8f, crane).transform;
         claw.sliderIdlePos = rig.Object("si", 60, 7.5f, crane).transform;
-        claw.downPos = new Vector2(60, 2);
-        claw.upPos = new Vector2(60, 6);
-        claw.toPos = new Vector2(72, 8);
+        // From the zone at (60, 1).
+        claw.downPos = new Vector2(0, 1);
+        claw.upPos = new Vector2(0, 5);
+        claw.toPos = new Vector2(12, 7);
         rig.World.Step();
         return (rig, claw);
     }
@@ -338,7 +339,7 @@ public class RideTests
         jump.sleigh = rig.Object("sleigh", 61);
         jump.carUp = rig.Object("carUp", 0, 0, rig.Dino.gameObject);
         jump.carMoveCtr = sledge;
-        jump.slightPos = new Vector2(61, 0);
+        jump.slightPos = new Vector2(1, -1);
         rig.World.Step();
         rig.Enter(jump);
         rig.World.Wait(1.4f);
@@ -352,7 +353,7 @@ public class RideTests
         off.isRight = true;
         off.carMoveCar = sledge;
         off.sleigh = jump.sleigh;
-        off.sleighPos = new Vector2(70, 0);
+        off.sleighPos = new Vector2(0, -1);
         off.jumpVel = new Vector2(2, 4);
         rig.World.Step();
         rig.Enter(off);
