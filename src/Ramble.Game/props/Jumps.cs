@@ -88,7 +88,7 @@ public sealed class JumpStrickStone : Component
         yield return Wait.Seconds(0.233f);
         Flight.Tilt(din, roteZ, 0.4f);
         yield return Wait.Seconds(0.533f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 
     /// <summary>The stone's picture goes, its hinge and body with it, and every direct child flies off on its own draw.</summary>
@@ -198,7 +198,7 @@ public sealed class JumpTheriz : Component
     private void EndJump(TherizAnim din)
     {
         _isBusy = false;
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 }
 
@@ -235,7 +235,7 @@ public sealed class DiplodJump : Component
         din.SetAnimState(DiplodAnimState.none);
         din.SetMoveState(DinMoveState.idle);
         yield return Wait.Seconds(0.1f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 }
 
@@ -307,7 +307,7 @@ public sealed class QuickFowardJump : Component
         yield return Wait.Seconds(0.1f);
         if (!PropRules.Holds(din, this)) yield break;
         din.isEat = false;
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 
     /// <summary>Another prop took the dinosaur over during the jump: it is theirs now, and this zone re-arms.</summary>
@@ -357,7 +357,7 @@ public sealed class QuickJump : Component
         boxBreak?.state.SetAnimation(0, "xiangzi3", false);
         yield return Wait.Seconds(0.3f);
         Flight.Gravity(_dinBody, 1.5f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
         if (boxBreak != null) Destroy(boxBreak.gameObject, 3f);
     }
 }
@@ -407,7 +407,7 @@ public sealed class JumpBox : Component
         if (_trodObj == TrodObj.Box) BreakBox();
         else SinkSandpile();
         yield return Wait.Seconds(0.5f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 
     public void BreakBox()
@@ -512,7 +512,7 @@ public sealed class JumpStone : Component
             Sfx.Play("dino_fall");
         }
         yield return Wait.Seconds(0.137f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
         _isBusy = false;
         if (!isEndPos) StartCoroutine(RestoreOffRow(din));
     }

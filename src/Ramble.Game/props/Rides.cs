@@ -269,8 +269,7 @@ public sealed class PlankSlider : Component
         din.SetAnimState(ParasDinState.none);
         if (woodSlider1 != null) PropRules.FadeOut(woodSlider1, 0.7f, 0);
         yield return Wait.Seconds(0.7f);
-        din.HeldBy = null;
-        din.SetControl(DinControl.playerCtr);
+        PropRules.HandBack(din, this);
         FadeAway(icePiton1, 1.5f);
         FadeAway(icePiton2, 2f);
         FadeAway(icePiton3, 2f);

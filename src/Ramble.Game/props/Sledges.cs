@@ -83,7 +83,7 @@ public sealed class JumpSliderIce : Component
         Sfx.Play("dino_fall");
         yield return Wait.Seconds(0.233f);
         din.dinSpeed = 4;
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 
     private IEnumerator Board(AcanAnim din)
@@ -114,6 +114,7 @@ public sealed class JumpSliderIce : Component
             sledge.acanState ??= din;
             sledge.isCtrCar = true;
             din.carMove = sledge;
+            if (din.isPress) sledge.Go(din.GetFacing());
         }
     }
 
@@ -189,7 +190,7 @@ public sealed class JumpDownCar : Component
         _isBusy = false;
         din.dinSpeed = 4;
         din.carMove = null;
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 }
 
@@ -325,8 +326,11 @@ public sealed class DriveCar : Component
             _dinBody.bodyType = BodyType2D.Kinematic;
             _dinBody.velocity = Vector2.Zero;
         }
-        _carCtr?.SetCtrState(CarCtrState.playerCtr);
-        if (_carCtr != null) _carCtr.isAudioSlowdown = false;
+        if (_carCtr == null) yield break;
+        _carCtr.SetCtrState(CarCtrState.playerCtr);
+        _carCtr.isAudioSlowdown = false;
+        // A finger still down from the walk up drives the cart on at once.
+        if (_quickState!.isPress) _carCtr.DriveToward(PropRules.Faces(_quickState, DinFacing.right));
     }
 
     protected override void FixedUpdate()

@@ -130,7 +130,7 @@ public sealed class StepJump : Component
 
     private void Finish(ParasDin din)
     {
-        din.SetMoveState(DinMoveState.idle);
+        din.SetMoveState(PropRules.WalkOrIdle(din));
         din.HeldBy = null;
         din.SetControl(DinControl.playerCtr);
         Rest(din);
@@ -206,7 +206,7 @@ public sealed class JumpSpring : Component
             yield return Wait.Seconds(ChainWait);
             if (!PropRules.Holds(din, this)) yield break;
             Log.Warning($"{name}: no spring took the dinosaur after a chained jump; it is handed back");
-            PropRules.HandBackIdle(din, this);
+            PropRules.HandBack(din, this);
             yield break;
         }
         yield return Wait.Seconds(0.3f);
@@ -218,7 +218,7 @@ public sealed class JumpSpring : Component
         yield return Wait.Seconds(0.2f);
         _isBusy = false;
         Flight.Swap(centerColl, din, _dinColliders, flying: false);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 }
 

@@ -35,6 +35,7 @@ public sealed class GroundUpCtr : Component
     public float rightExitX;
 
     private TweenHandle _exit;
+    private bool? _heldRight;
 
     protected override void Start()
     {
@@ -96,11 +97,24 @@ public sealed class GroundUpCtr : Component
     }
 
     /// <summary>A finger on the springy ground, relayed by its finger detector.</summary>
-    public void OnFingerDown(FingerEvent e)
+    public void OnFingerDown(FingerEvent e) => Touch(e.Position.X);
+
+    /// <summary>
+    /// A finger held down keeps the dinosaur going: when a hop ends, or the dinosaur arrives on the
+    /// springy ground, with the finger still down, it counts as a new touch on the finger's side
+    /// (or, for a finger that was down before the dinosaur got here, the side it walked in facing).
+    /// </summary>
+    public void ContinueHeld()
+    {
+        if (pachyState == null || !pachyState.isPress || !isActiveAndEnabled) return;
+        Touch(runtime.ScreenWidth * (_heldRight ?? PropRules.Faces(pachyState, DinFacing.right) ? 0.75f : 0.25f));
+    }
+
+    private void Touch(float x)
     {
         if (pachyState == null) return;
         float half = runtime.ScreenWidth * 0.5f;
-        float x = e.Position.X;
+        _heldRight = x >= half;
         if (isleftJump)
         {
             isleftJump = false;
@@ -165,6 +179,7 @@ public sealed class GroundUpCtr : Component
         if (isStopJump) yield break;
         isStratFinger = false;
         hasLanded = true;
+        ContinueHeld();
     }
 
     public static readonly string[] SpringClips = { "spring_leaves_1", "spring_leaves_2", "spring_leaves_3", "spring_leaves_4" };
@@ -241,7 +256,7 @@ public sealed class JumpGound : Component
             Sfx.Play("dino_fall");
             Flight.Tilt(din, roteZ, 0.5f);
             yield return Wait.Seconds(0.5333f);
-            PropRules.HandBackIdle(din, this);
+            PropRules.HandBack(din, this);
             yield break;
         }
         ground.enabled = true;
@@ -253,6 +268,7 @@ public sealed class JumpGound : Component
         ground.isRightJump = true;
         // The springy ground holds the dinosaur from here: the next touch hops or takes it off.
         din.HeldBy = ground;
+        ground.ContinueHeld();
     }
 }
 
@@ -353,11 +369,12 @@ public sealed class JumpUp : Component
             ground.SetHopping(true);
             ground.isleftJump = true;
             din.HeldBy = ground;
+            ground.ContinueHeld();
         }
         else
         {
             ground.SetHopping(false);
-            PropRules.HandBackIdle(din, this);
+            PropRules.HandBack(din, this);
         }
     }
 

@@ -40,9 +40,12 @@ public class RideTests
         rig.Enter(up);
         rig.World.Wait(5 * 0.85f + 0.2f);
         Assert.Equal(5, steps.boneClickNume);
-        // The fixture's steps are only landing spots: the dinosaur stands on the top one, over nothing.
-        Assert.Equal(7.5f, rig.Dino.transform.position.X, 1);
+        // At the top, with the finger still down, it walks on.
+        Assert.True(rig.Dino.transform.position.X >= 7.4f, $"on the top step (x {rig.Dino.transform.position.X})");
         rig.AssertHandedBack();
+        Assert.Equal(DinMoveState.walk, rig.Dino.GetMoveState());
+        rig.Dino.SetMoveState(DinMoveState.idle);
+        rig.Dino.transform.position = new Vector3(7.5f, 5, 0);
         Assert.Equal(3, up.roteZ);
         Assert.Contains("dino_fall_down_snow", rig.World.Played);
 
@@ -50,7 +53,7 @@ public class RideTests
         rig.Enter(down);
         rig.World.Wait(5 * 0.85f + 0.2f);
         Assert.Equal(0, steps.boneClickNume);
-        Assert.Equal(0, rig.Dino.transform.position.X, 1);
+        Assert.InRange(rig.Dino.transform.position.X, -1.5f, 0.05f);
         rig.AssertHandedBack();
         Assert.Null(rig.Dino.transform.parent);
     }
