@@ -21,7 +21,6 @@ public static class Program
                 Food.Generate(content);
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
-                Rides.Generate(content);
                 WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
@@ -42,7 +41,6 @@ public static class Program
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
-                Rides.Generate(content);
                 Breakables.Generate(content);
                 Levels.Generate(content);
                 return 0;
