@@ -47,7 +47,7 @@ internal sealed class WaterProps : IPropFamily
     private static readonly (string Name, float Width, float Run, float Depth, string? Flow)[] Basins =
     {
         ("Basin", 6, 6, 2, null),
-        ("Pond", 5, 6, 2, null),
+        ("Pond", 3, 2.5f, 2, null),
         ("River", 14, 4, 3, "river_flow"),
         ("Creek", 9, 3, 3, "river_flow"),
     };
