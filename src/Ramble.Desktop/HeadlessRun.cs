@@ -12,11 +12,12 @@ namespace Ramble.Desktop;
 /// </summary>
 internal sealed class HeadlessRun : IDisposable
 {
-    public const int Width = DinoGame.StartWidth, Height = DinoGame.StartHeight;
-
     private readonly HostStart _start;
 
     private HeadlessRun(HostStart start) => _start = start;
+
+    /// <summary>The screen is the window's starting size (1280 × 720), as the window's script expects it.</summary>
+    public int Height => Runtime.ScreenHeight;
 
     public Runtime Runtime => _start.Runtime;
     /// <summary>Frames run so far; the script's event for frame F is fed before the F-th frame runs.</summary>
@@ -31,8 +32,7 @@ internal sealed class HeadlessRun : IDisposable
         if (options == null) return null;
         var start = HostStart.Open(options, folders, out refusal);
         if (start == null) return null;
-        start.Runtime.ScreenWidth = Width;
-        start.Runtime.ScreenHeight = Height;
+        (start.Runtime.ScreenWidth, start.Runtime.ScreenHeight) = options.Window;
         start.Runtime.Scenes.LoadScene(start.Scene);
         return new HeadlessRun(start);
     }

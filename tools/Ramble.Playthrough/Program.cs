@@ -122,10 +122,10 @@ public static class Program
         if (o.GetComponent<Body2D>() is { } body && body.velocity.Length() > 0.05f) return null;
         var centre = collider.bounds.center;
         var screen = cam.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0));
-        if (screen.X < Margin || screen.X > HeadlessRun.Width - Margin || screen.Y < Margin || screen.Y > HeadlessRun.Height - Margin) return null;
+        if (screen.X < Margin || screen.X > rt.ScreenWidth - Margin || screen.Y < Margin || screen.Y > rt.ScreenHeight - Margin) return null;
         var hit = rt.Events.Raycast(new Vector2(screen.X, screen.Y));
         if (hit == null || (hit != o && !hit.transform.IsChildOf(o.transform))) return null;
-        return new Vector2(screen.X, HeadlessRun.Height - screen.Y);
+        return new Vector2(screen.X, rt.ScreenHeight - screen.Y);
     }
 
     /// <summary>Plays the script as a playthrough test does and prints its verdict.</summary>
