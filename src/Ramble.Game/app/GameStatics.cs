@@ -19,6 +19,7 @@ internal static class GameStatics
     {
         App.ResetStatics();
         ChoiceState.Reset();
+        DigSceneStartCtr.ForgetChristmas();
         FadeScene.ResetStatics();
         AdView.ResetStatics();
         FireBaseAnalytic.ResetStatics();
