@@ -24,6 +24,7 @@ internal static class GameStatics
         AdView.ResetStatics();
         FireBaseAnalytic.ResetStatics();
         MgrAudio.ResetStatics();
+        MyDebug.ResetStatics();
         VisibleRange.ResetStatics();
         LaunchOptions.Edition = null;
         LaunchOptions.Language = null;
