@@ -24,7 +24,6 @@ public static class Program
                 WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
-                Breakables.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);
                 Bundles.Generate(content);
@@ -39,7 +38,6 @@ public static class Program
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
-                Breakables.Generate(content);
                 Levels.Generate(content);
                 return 0;
             case "screens": Screens.Generate(content); return 0;
