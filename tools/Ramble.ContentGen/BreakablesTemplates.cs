@@ -158,10 +158,12 @@ internal static class BreakablesTemplates
         }).Children(children);
     }
 
-    /// <summary>A low crate with a ramp-sided top the dinosaur walks up onto, and the meat lying in it.</summary>
+    /// <summary>A low crate with boards leaning on both sides that the dinosaur walks up, and the meat lying in it.</summary>
     internal static JsonObject WoodBox()
     {
-        var top = new JsonObject { ["type"] = "PolygonCollider", ["points"] = new JsonArray(Json.Vec(-2.4f, 0), Json.Vec(-0.9f, 1.3f), Json.Vec(0.9f, 1.3f), Json.Vec(2.4f, 0)) };
+        // The crate's top and the boards leaning on it, so the dinosaur walks up onto it.
+        float foot = 0.9f + BreakablesRigs.RampRun;
+        var top = new JsonObject { ["type"] = "PolygonCollider", ["points"] = new JsonArray(Json.Vec(-foot, 0), Json.Vec(-0.9f, BreakablesRigs.RampRise), Json.Vec(0.9f, BreakablesRigs.RampRise), Json.Vec(foot, 0)) };
         var meat = Food("meat", "meat");
         meat["position"] = Json.Vec(0, 1.7f, 0);
         ((JsonObject)((JsonArray)meat["components"]!)[1]!)["bodyType"] = "Kinematic";
@@ -323,10 +325,11 @@ internal static class BreakablesTemplates
     /// </summary>
     internal static JsonObject Cage()
     {
-        const float half = 2.4f, mouth = 4.1f, high = 16;
+        // The doors stand clear of a Theriz dinosaur eating in the middle, which must walk into one to leave.
+        const float half = 3f, mouth = 4.1f, high = 16;
         JsonObject Door(string name, float x) => Obj(name, x, 2.1f, Box(0.8f, 4.2f, trigger: true))
             .Children(Enumerable.Range(0, 3).Select(i => Piece("bar" + i, (i - 1) * 0.3f, 0, 0, "cageBar", 0.3f, 3.6f, InFront).With("scale", Json.Vec(1, 1.2f, 1))));
-        var fixedBars = Enumerable.Range(0, 4).Select(i => Obj("fixed" + i, -1.35f + i * 0.9f, 2.1f, Sprite("cageBar", InFront)).With("scale", Json.Vec(1, 1.2f, 1)));
+        var fixedBars = Enumerable.Range(0, 4).Select(i => Obj("fixed" + i, -2.1f + i * 1.4f, 2.1f, Sprite("cageBar", InFront)).With("scale", Json.Vec(1, 1.2f, 1)));
         var cage = Obj("cage", -mouth, high,
                 new JsonObject
                 {
@@ -335,7 +338,7 @@ internal static class BreakablesTemplates
                     ["cageLeftPos"] = Json.Vec(mouth, high), ["cageRightPos"] = Json.Vec(-mouth, high),
                     ["ropeLeftX"] = mouth, ["ropeRightX"] = -mouth, ["ropeDownScale"] = Json.Vec(1, high + 6, 1),
                 })
-            .Children(fixedBars.Concat(new[] { Door("door1", -half), Door("door2", half), Obj("beam", 0, 4.4f, Sprite("cageBeam", InFront)).With("scale", Json.Vec(1.1f, 1, 1)) }));
+            .Children(fixedBars.Concat(new[] { Door("door1", -half), Door("door2", half), Obj("beam", 0, 4.4f, Sprite("cageBeam", InFront)).With("scale", Json.Vec(1.35f, 1, 1)) }));
         // The rope hangs from far above; its bottom end follows the cage's top as it scales.
         var rope = Obj("rope", -mouth, high + 10.4f, new JsonObject { ["type"] = "TweenScale", ["enabled"] = false, ["ignoreTimeScale"] = false })
             .With("scale", Json.Vec(1, 6, 1)).Children(new[] { Obj("line", 0, -0.5f, Sprite("rope", Behind - 1)) });
