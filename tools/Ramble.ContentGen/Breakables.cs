@@ -27,6 +27,8 @@ internal sealed class Breakables : IPropFamily
         public (string Field, int Min)[] Counts { get; init; } = Array.Empty<(string, int)>();
         /// <summary>Fields the level must set, "child:Type.field" or "Type.field": references to parts of its dinosaur.</summary>
         public string[] Needs { get; init; } = Array.Empty<string>();
+        /// <summary>The field of food the template holds, which the level sets to its dinosaur's eater.</summary>
+        public string? Eater { get; init; }
     }
 
     private static readonly (float, float) Middle1 = (Middle - 0.5f, Middle + 0.5f);
@@ -44,7 +46,7 @@ internal sealed class Breakables : IPropFamily
             Needs = new[] { "bush0:DisColorStrick.proState", "bush1:DisColorStrick.proState", "bush2:DisColorStrick.proState" },
         },
         new("Breakables/TailIce", () => TailIce(3)) { Serves = new[] { "AcanAnim" }, Needs = new[] { "TailStrickIce.tailColl" } },
-        new("Breakables/WoodBox", WoodBox),
+        new("Breakables/WoodBox", WoodBox) { Eater = "meat:EatMeatMeat._dinEatMeat" },
         new("Breakables/SnowDrop", SnowDrop)
         {
             Serves = new[] { "ParasDin" }, TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = 4,
@@ -119,6 +121,8 @@ internal sealed class Breakables : IPropFamily
                 foreach (var need in kind.Needs)
                     if (Setting(prop.Set, need) == null)
                         report.Refuse(station, $"the {kind.Name} needs \"{need}\" set to the dinosaur's part it works with");
+                if (kind.Eater != null && (string?)Setting(prop.Set, kind.Eater) != report.Layout.Dinosaur.Eater)
+                    report.Refuse(station, $"the {kind.Name}'s food must be set for this level's dinosaur: \"{kind.Eater}\": \"{report.Layout.Dinosaur.Eater}\"");
                 foreach (var (field, min) in kind.Counts)
                 {
                     int count = Setting(prop.Set, field) is JsonArray set ? set.Count : Setting(Built[kind.Path], field, template: true) is JsonArray own ? own.Count : 0;

@@ -30,6 +30,7 @@ public class BreakablesLayoutTests
     [InlineData("PachyAnim", "", Ditch, $$"""{ "template": "{{Props}}Collapses/BreakGround", "x": 2 }""")]
     [InlineData("TherizAnim", "TherizDin", Flat, $$"""{ "template": "{{Props}}Lift/Cage", "x": 12, "set": { "cage:CageDrop": { "therizState": "@Dino:TherizAnim" } } }""")]
     [InlineData("TryAnim", "TryDin", Flat, $$"""{ "template": "{{Props}}Falling/RockSlope", "x": 2 }""")]
+    [InlineData("TryAnim", "TryDin", Flat, $$"""{ "template": "{{Props}}Breakables/WoodBox", "x": 9, "set": { "meat:EatMeatMeat": { "_dinEatMeat": "TryDin" } } }""")]
     public void APropInALevelItServesWithWhatItNeedsPasses(string controller, string eater, string ground, string prop)
         => Assert.Empty(Check(controller, eater, ground, prop));
 
@@ -43,6 +44,8 @@ public class BreakablesLayoutTests
     // A prop that works with a part of the dinosaur the level does not give it.
     [InlineData("TherizAnim", "TherizDin", Flat, $$"""{ "template": "{{Props}}Lift/Cage", "x": 12 }""", "needs \"cage:CageDrop.therizState\"")]
     [InlineData("AcanAnim", "AcanDin", Flat, $$"""{ "template": "{{Props}}Breakables/TailIce", "x": 2 }""", "needs \"TailStrickIce.tailColl\"")]
+    // The crate's meat left for another dinosaur.
+    [InlineData("TryAnim", "TryDin", Flat, $$"""{ "template": "{{Props}}Breakables/WoodBox", "x": 9 }""", "food must be set for this level's dinosaur")]
     public void TheCheckerRefusesAPropThatCannotWorkInItsLevel(string controller, string eater, string ground, string prop, string reason)
     {
         var problems = Check(controller, eater, ground, prop);
