@@ -27,7 +27,7 @@ public static class LoadBench
         var sw = new Stopwatch();
         for (int i = 0; i < Loads; i++)
         {
-            rt.Content.UnloadUnused();
+            rt.Content.ForgetAll();
             sw.Restart();
             rt.Scenes.LoadScene(scene);
             rt.Step(1f / 60f);

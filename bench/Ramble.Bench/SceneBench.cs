@@ -6,8 +6,9 @@ namespace Ramble.Bench;
 /// <summary>
 /// A game scene stepped headless at 60 frames a second: "scene --scene level4 --hold --frames 3000".
 /// With --hold a finger stays down on the right of the screen, so a level's dinosaur walks (and
-/// its footsteps play) for the whole measurement. Only frames inside the scene count: the
-/// measurement ends when the scene asks for the next one (a level's end), so no scene load is in it.
+/// its footsteps play) for the whole measurement. Only frames inside the level count: the
+/// measurement ends when the dinosaur reaches the level's end (or the scene asks for another), so
+/// neither the celebration's sounds nor a scene load are in it.
 /// </summary>
 public static class SceneBench
 {
@@ -20,6 +21,10 @@ public static class SceneBench
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Log.Enabled = false;
         rt.Log.Capture += (l, t) => { if (l == LogLevel.Error) Console.Error.WriteLine(t); };
+        // As the game does at start-up: its sounds are read once and kept.
+        var preload = System.Diagnostics.Stopwatch.StartNew();
+        int clips = rt.Content.Preload<AudioClip>("Audios");
+        Console.Error.WriteLine($"scene: {clips} clips read in {preload.ElapsedMilliseconds} ms");
         if (!rt.Scenes.LoadScene(scene))
         {
             Console.Error.WriteLine($"scene '{scene}' cannot be loaded");
@@ -31,8 +36,9 @@ public static class SceneBench
         if (hold) rt.Input.FingerDown(0, new Vector2(rt.ScreenWidth * 0.85f, rt.ScreenHeight * 0.4f));
         bool leaving = false;
         Ramble.Game.App.GetMgrLevel().AddLevelLoadStartListener(_ => leaving = true);
-        var result = FrameTimer.Measure(() => rt.Step(1f / 60f), 300, frames, () => !leaving);
-        if (result.Frames < frames) Console.Error.WriteLine($"scene: {scene} asked for the next scene after {result.Frames} measured frames; the rest is left out");
+        var end = rt.FindObjectOfType<Ramble.Game.GameOverSystem>();
+        var result = FrameTimer.Measure(() => rt.Step(1f / 60f), 300, frames, () => !leaving && end?.IsEnding != true);
+        if (result.Frames < frames) Console.Error.WriteLine($"scene: {scene} reached its end after {result.Frames} measured frames; the rest is left out");
         Console.WriteLine($"scene: scene={scene} median_us={FrameTimer.Us(result.MedianUs)} p99_us={FrameTimer.Us(result.P99Us)} alloc_bytes_per_frame={result.AllocBytesPerFrame}");
         return 0;
     }

@@ -7,13 +7,12 @@ namespace Ramble.Desktop;
 /// <summary>
 /// The game's window. Each tick: read the mouse, touchscreen, keys and any scripted input, step
 /// the engine by the frame's time, follow its sounds, then draw its cameras. The window starts at
-/// 1280×720 and can be resized; the engine's screen is always the back buffer, so the world
+/// 1280×720 (or the size asked for) and can be resized; the engine's screen is always the back buffer, so the world
 /// camera keeps its height and shows more or less width. F11 switches full screen.
 /// </summary>
 internal sealed class DinoGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Dino Ramble";
-    public const int StartWidth = 1280, StartHeight = 720;
     /// <summary>The longest step a slow frame (or a stall while the window is dragged) may take.</summary>
     private const float MaxFrameTime = 0.1f;
 
@@ -25,11 +24,12 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowInput _input = new();
     private SceneRenderer? _renderer;
+    private OverlayDrawer? _overlay;
     private SoundPlayer? _sound;
     private RenderTarget2D? _capture;
     private SpriteBatch? _present;
     private int _appliedFrameRate = int.MinValue;
-    private Point _windowedSize = new(StartWidth, StartHeight);
+    private Point _windowedSize;
     private bool _resizing;
     private bool _finished;
 
@@ -42,12 +42,13 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
         _firstScene = firstScene;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = options.Window.Width,
+            PreferredBackBufferHeight = options.Window.Height,
             GraphicsProfile = GraphicsProfile.HiDef,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        _windowedSize = new Point(options.Window.Width, options.Window.Height);
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResize();
@@ -65,6 +66,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _rt.Log);
+        _overlay = new OverlayDrawer(GraphicsDevice, _renderer.Text);
         if (_renderer.TextMeasurer is { } measurer) _rt.TextMeasurer = measurer;
         _sound = new SoundPlayer(_rt);
         if (_options.Screenshot != null) _present = new SpriteBatch(GraphicsDevice);
@@ -103,6 +105,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
         }
         GraphicsDevice.SetRenderTarget(_capture);
         _renderer!.Draw(_rt, width, height);
+        _overlay!.Draw(_rt.Overlay, width, height);
         if (_capture != null)
         {
             GraphicsDevice.SetRenderTarget(null);
@@ -182,6 +185,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
         {
             _sound?.Dispose();
             _renderer?.Dispose();
+            _overlay?.Dispose();
             _capture?.Dispose();
             _present?.Dispose();
         }

@@ -62,6 +62,7 @@ internal sealed class HostStart : IDisposable
         LaunchOptions.Assets = options.Assets;
         LaunchOptions.Debug = options.Debug;
         LaunchOptions.Mute = options.Mute;
+        LaunchOptions.PromotionHost = Environment.GetEnvironmentVariable("RAMBLE_PROMOTION_HOST");
         ComponentTypes.Register(typeof(LaunchOptions).Assembly);
 
         var rt = new Runtime(new RuntimeOptions
@@ -78,6 +79,8 @@ internal sealed class HostStart : IDisposable
         }
         rt.Services = Services.CreateDesktop(rt, rt.Content.StreamingFolder, folders.Data);
         rt.Audio.Muted = options.Mute;
+        // Every sound is read once now and kept, so a clip heard for the first time costs play no frame.
+        rt.Content.Preload<AudioClip>("Audios");
 
         TraceWriter? trace = null;
         if (options.Trace != null)

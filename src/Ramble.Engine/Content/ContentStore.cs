@@ -27,14 +27,23 @@ public sealed class ContentStore
 
     private readonly Dictionary<Type, Loader> _loaders = new();
     private readonly Dictionary<(Type, string), Asset> _cache = new();
+    /// <summary>Files that exist but could not be read: reported once, not at every use.</summary>
+    private readonly HashSet<(Type, string)> _unreadable = new();
     private readonly List<IContentSource> _mounted = new();
+    private readonly HashSet<(Type, string)> _resident = new();
+    private readonly Dictionary<(Type, string), WeakReference<Asset>> _released = new();
 
     public ContentStore(Runtime runtime, string root)
     {
         Runtime = runtime;
         Root = root;
-        RegisterLoader(new[] { ".png", ".jpg" }, (_, path, bytes) => Texture.Decode(bytes, LastName(path)));
-        RegisterLoader(new[] { ".wav" }, (_, path, bytes) => AudioClip.FromWav(LastName(path), bytes));
+        RegisterLoader(new[] { ".png", ".jpg" }, (_, path, bytes) => Texture.Decode(bytes, LastName(path), out var problem) ?? throw new FormatException(problem));
+        RegisterLoader(new[] { ".wav" }, (store, path, bytes) =>
+        {
+            var clip = AudioClip.FromWav(LastName(path), bytes, out var problem);
+            if (problem != null) store.Runtime.Log.Warning($"Sound 'Resources/{path}.wav' is damaged: {problem}");
+            return clip;
+        });
         RegisterLoader(new[] { ".txt", ".json", ".bytes" }, (_, path, bytes) => new TextAsset(Encoding.UTF8.GetString(bytes), bytes) { name = LastName(path) });
         RegisterLoader(new[] { ".json" }, (_, path, bytes) => new Template(DefParser.ParseTemplate("Resources/" + path + ".json", Encoding.UTF8.GetString(bytes))));
         RegisterLoader(new[] { ".atlas.json" }, (store, path, bytes) => store.ParseAtlas(path, bytes));
@@ -52,8 +61,9 @@ public sealed class ContentStore
     public void RegisterLoader<T>(string[] extensions, Func<ContentStore, string, byte[], T?> load) where T : Asset
         => _loaders[typeof(T)] = new Loader { Extensions = extensions, Load = (s, p, b) => load(s, p, b) };
 
-    public void Mount(IContentSource source) { if (!_mounted.Contains(source)) _mounted.Add(source); }
-    public void Unmount(IContentSource source) => _mounted.Remove(source);
+    // A new source may hold a good copy of what was unreadable, so each change of sources tries again.
+    public void Mount(IContentSource source) { if (!_mounted.Contains(source)) _mounted.Add(source); _unreadable.Clear(); }
+    public void Unmount(IContentSource source) { _mounted.Remove(source); _unreadable.Clear(); }
 
     /// <summary>Reads a file by its path under the content folder; null when it exists nowhere.</summary>
     public byte[]? ReadFile(string relativePath)
@@ -67,16 +77,27 @@ public sealed class ContentStore
 
     public T? Load<T>(string path) where T : Asset => (T?)Load(typeof(T), path);
 
-    /// <summary>Loads an asset by path under Resources/; null (with a warning) when missing or unreadable.</summary>
+    /// <summary>
+    /// Loads an asset by path under Resources/; null when missing, and null with one error per file
+    /// when it exists but is unreadable (an atlas whose picture is unreadable is reported by its picture).
+    /// </summary>
     public Asset? Load(Type type, string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (_cache.TryGetValue((type, path), out var cached)) return cached;
+        if (_unreadable.Contains((type, path))) return null;
+        if (_released.Remove((type, path), out var weak) && weak.TryGetTarget(out var held))
+        {
+            // Released, but an object still holds it: the same asset serves again rather than a second copy.
+            _cache[(type, path)] = held;
+            return held;
+        }
         Asset? asset = null;
         try { asset = LoadUncached(type, path); }
         catch (Exception e) when (e is FormatException or ContentException or IOException or JsonException or ArgumentException)
         {
-            Runtime.Log.Error($"Content '{path}' ({type.Name}) cannot be read: {e.Message}");
+            _unreadable.Add((type, path));
+            if (e is not ReportedElsewhere) Runtime.Log.Error($"Content '{path}' ({type.Name}) is unreadable: {e.Message}");
             if (Strict && e is ContentException) throw;
         }
         if (asset == null) return null; // not cached: a bundle mounted later may hold it
@@ -94,7 +115,7 @@ public sealed class ContentStore
         try { return LoadUncached(type, path, source); }
         catch (Exception e) when (e is FormatException or ContentException or IOException or JsonException or ArgumentException)
         {
-            Runtime.Log.Error($"Content '{path}' ({type.Name}) in a bundle cannot be read: {e.Message}");
+            Runtime.Log.Error($"Content '{path}' ({type.Name}) in a bundle is unreadable: {e.Message}");
             return null;
         }
     }
@@ -133,6 +154,7 @@ public sealed class ContentStore
     private Atlas? ParseAtlas(string path, byte[] json)
     {
         var tex = Load<Texture>(path);
+        if (tex == null && _unreadable.Contains((typeof(Texture), path))) throw new ReportedElsewhere();
         if (tex == null) throw new FormatException($"the atlas picture '{path}.png' is missing");
         using var doc = JsonDocument.Parse(json, DefParser.JsonOptions);
         float ppu = doc.RootElement.TryGetProperty("pixelsPerUnit", out var p) ? p.GetSingle() : 100f;
@@ -164,7 +186,71 @@ public sealed class ContentStore
 
     public bool HasScene(string name) => ReadFile("Scenes/" + name + ".json") != null;
 
-    internal List<SceneObject> BuildScene(SceneDef def) => new Builder(this).BuildScene(def, Runtime);
+    internal List<SceneObject> BuildScene(SceneDef def)
+    {
+        PrefetchPictures(def);
+        return new Builder(this).BuildScene(def, Runtime);
+    }
+
+    /// <summary>
+    /// Decodes the pictures a scene names (sprites, atlases, skeletons, in its objects and the
+    /// templates they copy) on all cores before the scene is built, so building finds them ready.
+    /// Files are read here on the main thread (bundles are not safe to read from several threads);
+    /// only the decoding is spread. A picture that fails to decode is left for the normal load,
+    /// which reports it.
+    /// </summary>
+    private void PrefetchPictures(SceneDef def)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        var templates = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var root in def.Roots) CollectPictures(root, paths, templates);
+        var work = new List<(string Path, byte[] Data)>();
+        foreach (var path in paths)
+        {
+            if (_cache.ContainsKey((typeof(Texture), path)) || _released.ContainsKey((typeof(Texture), path)) || _unreadable.Contains((typeof(Texture), path))) continue;
+            var data = ReadFile("Resources/" + path + ".png");
+            if (data != null) work.Add((path, data));
+        }
+        if (work.Count == 0) return;
+        var decoded = new Texture?[work.Count];
+        Parallel.For(0, work.Count, i => decoded[i] = Texture.Decode(work[i].Data, LastName(work[i].Path)));
+        for (int i = 0; i < work.Count; i++)
+        {
+            if (decoded[i] is not { } texture) continue;
+            texture.path = work[i].Path;
+            _cache[(typeof(Texture), work[i].Path)] = texture;
+        }
+    }
+
+    private void CollectPictures(ObjectDef o, HashSet<string> paths, HashSet<string> templates)
+    {
+        foreach (var c in o.Components)
+            foreach (var (_, value) in c.Fields) CollectPictures(value, paths);
+        foreach (var set in o.Overrides)
+            foreach (var (_, value) in set.Fields) CollectPictures(value, paths);
+        if (o.Template != null && templates.Add(o.Template) && Load<Template>(o.Template) is { } template)
+            CollectPictures(template.Root, paths, templates);
+        foreach (var child in o.Children) CollectPictures(child, paths, templates);
+    }
+
+    private static void CollectPictures(JsonElement value, HashSet<string> paths)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                var text = value.GetString()!;
+                if (!text.StartsWith("Textures/", StringComparison.Ordinal) && !text.StartsWith("Animations/", StringComparison.Ordinal)) return;
+                int hash = text.IndexOf('#');
+                paths.Add(hash < 0 ? text : text[..hash]);
+                return;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray()) CollectPictures(item, paths);
+                return;
+            case JsonValueKind.Object:
+                foreach (var p in value.EnumerateObject()) CollectPictures(p.Value, paths);
+                return;
+        }
+    }
 
     /// <summary>Makes a copy of a template, named after it with "(Clone)".</summary>
     public SceneObject Instantiate(Template template, Transform? parent = null)
@@ -173,10 +259,64 @@ public sealed class ContentStore
     /// <summary>Copies a live object and its children: their serialized fields, with references inside the copy remapped.</summary>
     public SceneObject Instantiate(SceneObject original, Transform? parent = null) => ObjectCopier.Copy(Runtime, original, parent);
 
-    /// <summary>Forgets every cached asset; objects that still hold one keep it.</summary>
-    public void UnloadUnused() => _cache.Clear();
+    /// <summary>
+    /// Releases the cached assets (but the resident ones): they stay reachable only through the
+    /// objects that hold them, so what nothing uses goes with the next garbage collection, and an
+    /// asset still in use is handed out again, not read a second time.
+    /// </summary>
+    public void UnloadUnused()
+    {
+        foreach (var (key, weak) in _released.ToList())
+            if (!weak.TryGetTarget(out _)) _released.Remove(key);
+        foreach (var (key, asset) in _cache.ToList())
+        {
+            if (IsResident(key.Item1, key.Item2)) continue;
+            _cache.Remove(key);
+            _released[key] = new WeakReference<Asset>(asset);
+        }
+    }
+
+    /// <summary>Forgets every asset, resident or held, so the next load reads each one afresh (the load benchmark's cold start).</summary>
+    public void ForgetAll()
+    {
+        _cache.Clear();
+        _released.Clear();
+    }
+
+    /// <summary>
+    /// Reads every asset of a type in a folder of Resources/ now and keeps it through
+    /// <see cref="UnloadUnused"/>: the game's sounds are small and wanted at a moment's notice,
+    /// so reading them in the middle of play would cost a frame. Returns how many were read.
+    /// </summary>
+    public int Preload<T>(string folder) where T : Asset
+    {
+        if (!folder.EndsWith('/')) folder += "/";
+        _resident.Add((typeof(T), folder));
+        if (!_loaders.TryGetValue(typeof(T), out var loader)) return 0;
+        var dir = Path.Combine(Root, "Resources", folder);
+        if (!Directory.Exists(dir)) return 0;
+        int read = 0;
+        foreach (var file in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileName(file);
+            var ext = loader.Extensions.FirstOrDefault(e => name.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+            if (ext == null) continue;
+            if (Load<T>(folder + name[..^ext.Length]) != null) read++;
+        }
+        return read;
+    }
+
+    private bool IsResident(Type type, string path)
+    {
+        foreach (var (t, folder) in _resident)
+            if (t == type && path.StartsWith(folder, StringComparison.Ordinal)) return true;
+        return false;
+    }
 
     private static string LastName(string path) => path.Split('/')[^1];
+
+    /// <summary>An asset unreadable because a file it is made of is, whose own error has been logged.</summary>
+    private sealed class ReportedElsewhere : FormatException { }
 
     /// <summary>The content folder: the nearest "content" folder above the program, or RAMBLE_CONTENT.</summary>
     public static string FindDefaultRoot()

@@ -72,6 +72,7 @@ public sealed class Runtime : IDisposable
     public UI.EventSystem Events { get; internal set; } = null!;
     public PhysicsWorld Physics { get; internal set; } = null!;
     public Tweens.TweenRunner Tweens { get; internal set; } = null!;
+    public UI.Overlay Overlay { get; internal set; } = null!;
     /// <summary>Measures text for label layout; the host swaps the estimate for its fonts.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
     internal ComponentTicker TweenTicker { get; } = new("Tween");
@@ -191,19 +192,19 @@ public sealed class Runtime : IDisposable
     internal void Guard(Action<Component> call, Component c, string what)
     {
         try { call(c); }
-        catch (Exception e) { Log.Error($"{what} of {c} threw: {e}"); }
+        catch (Exception e) { Log.Exception($"{what} of {c} threw", e); }
     }
 
     internal void Guard(Action<Component, object?> call, Component c, object? arg, string what)
     {
         try { call(c, arg); }
-        catch (Exception e) { Log.Error($"{what} of {c} threw: {(e as System.Reflection.TargetInvocationException)?.InnerException ?? e}"); }
+        catch (Exception e) { Log.Exception($"{what} of {c} threw", (e as System.Reflection.TargetInvocationException)?.InnerException ?? e); }
     }
 
     internal void Guard(Action call, string what)
     {
         try { call(); }
-        catch (Exception e) { Log.Error($"{what} threw: {e}"); }
+        catch (Exception e) { Log.Exception($"{what} threw", e); }
     }
 
     /// <summary>Quits: OnApplicationQuit on every component, then the host closes.</summary>

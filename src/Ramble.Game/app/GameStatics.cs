@@ -19,14 +19,18 @@ internal static class GameStatics
     {
         App.ResetStatics();
         ChoiceState.Reset();
+        DigSceneStartCtr.ForgetChristmas();
         FadeScene.ResetStatics();
+        AdView.ResetStatics();
         FireBaseAnalytic.ResetStatics();
         MgrAudio.ResetStatics();
+        MyDebug.ResetStatics();
         VisibleRange.ResetStatics();
         LaunchOptions.Edition = null;
         LaunchOptions.Language = null;
         LaunchOptions.Assets = null;
         LaunchOptions.Debug = false;
         LaunchOptions.Mute = false;
+        LaunchOptions.PromotionHost = null;
     }
 }

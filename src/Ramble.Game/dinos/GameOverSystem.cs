@@ -59,6 +59,9 @@ public sealed class GameOverSystem : Component
 
     public DinKind GetDinKind() => _dinKind;
 
+    /// <summary>True once the dinosaur has reached the end and the celebration has begun.</summary>
+    public bool IsEnding => _dinCtr != null;
+
     protected override void Start() => Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnPlayerEnter;
 
     /// <summary>The dinosaur is in: take it over whoever drove it (a prop included), and end the level.</summary>

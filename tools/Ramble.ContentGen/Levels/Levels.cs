@@ -93,15 +93,30 @@ internal static class Levels
                 float lift = templates.TryGetValue(prop.Template, out var t) ? t.Lift : 0;
                 string baseName = prop.Template.Split('/')[^1];
                 used[baseName] = used.GetValueOrDefault(baseName) + 1;
+                float y = (ground.GroundAt(x) ?? ground.HeightAt(x)) + prop.Y + lift;
                 var o = new JsonObject
                 {
                     ["template"] = prop.Template,
                     ["name"] = prop.Name ?? baseName + used[baseName],
-                    ["position"] = Json.Vec(x, (ground.GroundAt(x) ?? ground.HeightAt(x)) + prop.Y + lift, prop.Z),
+                    ["position"] = Json.Vec(x, y, prop.Z),
                 };
                 if (prop.Set != null) o["set"] = prop.Set.DeepClone();
+                if (t?.WorldSet != null) AddWorldSet(o, t.WorldSet(new Vector2(x, y)));
                 yield return o;
             }
+    }
+
+    /// <summary>Adds the overrides a copy takes from where it stands, under the layout's own (which win).</summary>
+    private static void AddWorldSet(JsonObject copy, JsonObject placed)
+    {
+        var set = copy["set"] as JsonObject ?? new JsonObject();
+        copy["set"] = set;
+        foreach (var (component, fields) in placed)
+        {
+            if (set[component] is not JsonObject own) set[component] = own = new JsonObject();
+            foreach (var (field, value) in (JsonObject)fields!)
+                if (!own.ContainsKey(field)) own[field] = value!.DeepClone();
+        }
     }
 
     private static JsonObject Component(string type) => new() { ["type"] = type };
@@ -136,7 +151,7 @@ internal static class Levels
     /// pop-up views (the back key's confirmation) open under it, and the home button sits in
     /// its top-left corner.
     /// </summary>
-    private static JsonObject UiRoot() => new()
+    internal static JsonObject UiRoot() => new()
     {
         ["name"] = "UI Root",
         ["layer"] = UiLayer,
@@ -155,14 +170,15 @@ internal static class Levels
     };
 
     /// <summary>
-    /// The way back to the dinosaur selection: a corner button on the top-left corner of a
-    /// 1024 × 576 screen, its picture the views' arrow turned to point back.
+    /// The way back to the dinosaur selection: a corner button kept on the screen's top-left
+    /// corner, its picture the views' arrow turned to point back.
     /// </summary>
     private static JsonObject HomeCorner() => new()
     {
         ["name"] = "TopLeft",
         ["layer"] = UiLayer,
         ["position"] = Json.Vec(-512, 288, 0),
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "UIAnchor", ["horizontal"] = -1, ["vertical"] = 1 }),
         ["children"] = new JsonArray(new JsonObject
         {
             ["name"] = "HomeButton",
@@ -177,7 +193,7 @@ internal static class Levels
                 ["scale"] = Json.Vec(-1, 1, 1),
                 ["components"] = new JsonArray(new JsonObject
                 {
-                    ["type"] = "UISprite", ["atlas"] = "Textures/Views", ["spriteName"] = "stay", ["width"] = 100, ["height"] = 52, ["sortingOrder"] = 5,
+                    ["type"] = "UISprite", ["atlas"] = "Textures/Views", ["spriteName"] = "stay", ["width"] = 90, ["height"] = 90, ["sortingOrder"] = 5,
                 }),
             }),
         }),
@@ -361,7 +377,7 @@ internal static class Levels
         return MathF.Abs(l - y) < 0.2f && MathF.Abs(r - y) < 0.2f && ground.Decks.All(d => x < d.From - 1.5f || x > d.To + 1.5f) ? y : null;
     }
 
-    private static JsonObject Sprite(string name, float x, float y, float z, string sprite, int order, Vector2? size)
+    internal static JsonObject Sprite(string name, float x, float y, float z, string sprite, int order, Vector2? size)
     {
         var renderer = new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = sprite, ["sortingOrder"] = order };
         if (size is { } s) renderer["size"] = Json.Vec(s.X, s.Y);
