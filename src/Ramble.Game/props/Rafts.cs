@@ -13,7 +13,7 @@ public enum JumpDir { left = 0, right = 1 }
 /// screen sends it right and one on the left half sends it left; it glides while the finger is
 /// down and is braked half a second after it lifts.
 /// </summary>
-public sealed class RaftCtr : Component
+public sealed class RaftCtr : Component, IRide
 {
     /// <summary>Seconds from a finger-down to the gliding loop, and from a finger-up to the brake.</summary>
     private const float LoopDelay = 0.3f;
@@ -30,6 +30,9 @@ public sealed class RaftCtr : Component
     public float raftSpeed;
     public ParticleSystem? raftPar;
     private Body2D? _raftBody;
+
+    /// <summary>The finger steers the raft from the dinosaur's landing on it to its jump ashore.</summary>
+    public bool ChildSteers => isCtrMove;
 
     protected override void Start() => _raftBody = GetComponent<Body2D>();
 
@@ -268,7 +271,7 @@ public sealed class JumpHight : Component
 /// drifts the way the dinosaur faces while a finger is held. At a shore marked "RaftJump" the
 /// dinosaur, facing the shore, steps off by itself.
 /// </summary>
-public sealed class AmargWoodMove : Component
+public sealed class AmargWoodMove : Component, IRide
 {
     /// <summary>Drift speed, in units a second.</summary>
     private const float DriftSpeed = 3f;
@@ -285,6 +288,9 @@ public sealed class AmargWoodMove : Component
     public bool isCtr;
     public bool isLeft;
     public bool isRight;
+
+    /// <summary>From boarding to the shore the finger decides where the raft goes.</summary>
+    public bool ChildSteers => amargState != null && !amargState.IsDestroyed && amargState.transform.parent == transform;
 
     protected override void Start()
     {

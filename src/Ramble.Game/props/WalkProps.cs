@@ -297,10 +297,13 @@ public sealed class DropBox : Component
         if (isPlayAudio) App.GetMgrAudio().PlayMultAudio("wood_box_drop");
     }
 
-    /// <summary>The box's first touch of the ground breaks it, once; any touch at all sees it removed four seconds later.</summary>
+    /// <summary>
+    /// The box's first touch of the ground breaks it, once; any touch at all sees it removed four
+    /// seconds later. Its own boards, inside it from the start, are not touches.
+    /// </summary>
     public void OnBoxHit(SceneObject sender, Collider other)
     {
-        if (box == null || box.IsDestroyed) return;
+        if (box == null || box.IsDestroyed || other.transform.IsChildOf(box.transform)) return;
         if (!_isRemoving)
         {
             _isRemoving = true;
