@@ -7,13 +7,12 @@ namespace Ramble.Desktop;
 /// <summary>
 /// The game's window. Each tick: read the mouse, touchscreen, keys and any scripted input, step
 /// the engine by the frame's time, follow its sounds, then draw its cameras. The window starts at
-/// 1280×720 and can be resized; the engine's screen is always the back buffer, so the world
+/// 1280×720 (or the size asked for) and can be resized; the engine's screen is always the back buffer, so the world
 /// camera keeps its height and shows more or less width. F11 switches full screen.
 /// </summary>
 internal sealed class DinoGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Dino Ramble";
-    public const int StartWidth = 1280, StartHeight = 720;
     /// <summary>The longest step a slow frame (or a stall while the window is dragged) may take.</summary>
     private const float MaxFrameTime = 0.1f;
 
@@ -29,7 +28,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D? _capture;
     private SpriteBatch? _present;
     private int _appliedFrameRate = int.MinValue;
-    private Point _windowedSize = new(StartWidth, StartHeight);
+    private Point _windowedSize;
     private bool _resizing;
     private bool _finished;
 
@@ -42,12 +41,13 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
         _firstScene = firstScene;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = options.Window.Width,
+            PreferredBackBufferHeight = options.Window.Height,
             GraphicsProfile = GraphicsProfile.HiDef,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        _windowedSize = new Point(options.Window.Width, options.Window.Height);
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResize();

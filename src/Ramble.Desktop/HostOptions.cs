@@ -20,6 +20,8 @@ internal sealed class HostOptions
     public string? Trace { get; private set; }
     public bool FixedFrame { get; private set; }
     public string? Input { get; private set; }
+    /// <summary>The window's starting size in pixels (1280×720 unless given).</summary>
+    public (int Width, int Height) Window { get; private set; } = (1280, 720);
     public bool Help { get; private set; }
 
     public const string Usage =
@@ -37,6 +39,7 @@ internal sealed class HostOptions
           --trace FILE         write scenes, fingers, keys, sounds and log lines to FILE, one per line
           --fixed-frame        advance exactly 1/60 s per frame, so runs repeat
           --input FILE         replay fingers and keys from FILE ("120 down 640 360", "300 key back")
+          --window WxH         open the window at this size in pixels (default 1280x720)
           --help               show this text
         """;
 
@@ -66,6 +69,7 @@ internal sealed class HostOptions
                 case "--trace": o.Trace = Value(args, ref i, out error); break;
                 case "--fixed-frame": o.FixedFrame = true; break;
                 case "--input": o.Input = Value(args, ref i, out error); break;
+                case "--window": o.Window = Size(args, ref i, out error); break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
@@ -86,6 +90,19 @@ internal sealed class HostOptions
         }
         error = null;
         return args[++i];
+    }
+
+    private static (int, int) Size(IReadOnlyList<string> args, ref int i, out string? error)
+    {
+        var text = Value(args, ref i, out error);
+        if (error != null) return default;
+        var parts = text!.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 64 and <= 8192
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 64 and <= 8192)
+            return (w, h);
+        error = $"--window needs WIDTHxHEIGHT in pixels, each from 64 to 8192, not '{text}'";
+        return default;
     }
 
     private static int? Number(IReadOnlyList<string> args, ref int i, int min, out string? error)

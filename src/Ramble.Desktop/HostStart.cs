@@ -62,6 +62,7 @@ internal sealed class HostStart : IDisposable
         LaunchOptions.Assets = options.Assets;
         LaunchOptions.Debug = options.Debug;
         LaunchOptions.Mute = options.Mute;
+        LaunchOptions.PromotionHost = Environment.GetEnvironmentVariable("RAMBLE_PROMOTION_HOST");
         ComponentTypes.Register(typeof(LaunchOptions).Assembly);
 
         var rt = new Runtime(new RuntimeOptions

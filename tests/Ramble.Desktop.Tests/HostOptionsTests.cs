@@ -11,9 +11,11 @@ public class HostOptionsTests
         {
             "--edition", "GoogleFree", "--language", "Chinese", "--debug", "--assets", "bundle", "--mute", "--seed", "-7",
             "--scene", "title", "--frames", "120", "--screenshot", "out.png", "--trace", "t.txt", "--fixed-frame", "--input", "in.txt",
+            "--window", "1024x768",
         }, out var error);
 
         Assert.Null(error);
+        Assert.Equal((1024, 768), o!.Window);
         Assert.NotNull(o);
         Assert.Equal("GoogleFree", o.Edition);
         Assert.Equal("Chinese", o.Language);
@@ -52,6 +54,8 @@ public class HostOptionsTests
     [InlineData("--assets takes \"resource\" or \"bundle\", not 'disk'", "--assets", "disk")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--trace needs a value", "--mute", "--trace")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, each from 64 to 8192, not '1024'", "--window", "1024")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, each from 64 to 8192, not '10x768'", "--window", "10x768")]
     public void Mistakes_are_named(string expected, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

@@ -146,6 +146,96 @@ public class ContentTests : IDisposable
         Assert.Null(c.Load<Texture>("Textures/missing"));
     }
 
+    /// <summary>Damaged atlas pictures: a cut file, garbage, an empty file.</summary>
+    public static TheoryData<string, byte[]> DamagedPictures => new()
+    {
+        { "cut", TinyPng(4, 2)[..40] },
+        { "garbage", System.Text.Encoding.ASCII.GetBytes("GIF89a and then nonsense") },
+        { "empty", Array.Empty<byte>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPictures))]
+    public void A_damaged_atlas_picture_is_reported_unreadable_once_with_the_reason(string kind, byte[] bytes)
+    {
+        _content.Write("Resources/Textures/sheet.atlas.json", """{ "regions": { "left": [0, 0, 2, 2], "right": [2, 0, 2, 2] } }""");
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Textures/sheet.png"), bytes);
+        _rt = _content.NewRuntime();
+        var lines = new List<string>();
+        _rt.Log.Capture += (level, text) => lines.Add($"{level} {text}");
+
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Null(_rt.Content.Load<Sprite>("Textures/sheet#left"));
+            Assert.Null(_rt.Content.Load<Sprite>("Textures/sheet#right"));
+        }
+
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Error Content 'Textures/sheet' (Texture) is unreadable: ", line);
+        Assert.DoesNotContain("missing", line);
+        Assert.Contains(kind == "empty" ? "the file is empty" : $"{bytes.Length} bytes that do not decode as a picture (", line);
+    }
+
+    /// <summary>A WAV of the given bytes: the RIFF header, then the chunks as they come.</summary>
+    private static byte[] Riff(params byte[][] chunks)
+    {
+        var body = chunks.SelectMany(c => c).ToArray();
+        return "RIFF"u8.ToArray().Concat(BitConverter.GetBytes(4 + body.Length)).Concat("WAVE"u8.ToArray()).Concat(body).ToArray();
+    }
+
+    private static byte[] Chunk(string id, int declared, int present)
+        => System.Text.Encoding.ASCII.GetBytes(id).Concat(BitConverter.GetBytes(declared)).Concat(new byte[present]).ToArray();
+
+    private static readonly byte[] MonoFormat = Wav(22050, 1)[12..36];
+
+    public static TheoryData<string, byte[], string> DamagedSounds => new()
+    {
+        // 20 bytes: a format chunk that promises 16 bytes and holds none.
+        { "twenty bytes", Riff(Chunk("fmt ", 16, 0)), "the format chunk holds 0 bytes, not the 16 it needs" },
+        { "header only", Wav(22050, 100)[..44], "the data chunk is cut short: 0 of its 200 bytes are there" },
+        { "no data chunk", Riff(MonoFormat), "no data chunk: the file holds no sound" },
+        { "not a wav", "RIFF1234AVI LIST"u8.ToArray(), "not a RIFF WAVE file (16 bytes)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSounds))]
+    public void A_damaged_sound_says_what_is_wrong_and_plays_nothing(string kind, byte[] bytes, string reason)
+    {
+        _ = kind;
+        Directory.CreateDirectory(Path.Combine(_content.Root, "Resources/Audios"));
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Audios/bad.wav"), bytes);
+        _rt = _content.NewRuntime();
+        var lines = new List<string>();
+        _rt.Log.Capture += (level, text) => lines.Add($"{level} {text}");
+
+        Assert.Null(_rt.Content.Load<AudioClip>("Audios/bad"));
+        Assert.Null(_rt.Content.Load<AudioClip>("Audios/bad"));
+
+        Assert.Equal($"Error Content 'Audios/bad' (AudioClip) is unreadable: {reason}", Assert.Single(lines));
+    }
+
+    [Theory]
+    [InlineData(1, 22050 * 2 - 1, 22049)]
+    [InlineData(2, 22050 * 4 - 3, 22049)]
+    [InlineData(1, 1000, 500)]
+    public void A_sound_cut_short_plays_the_whole_samples_that_are_there(int channels, int present, int frames)
+    {
+        var format = MonoFormat.ToArray();
+        format[10] = (byte)channels;
+        var bytes = Riff(format, Chunk("data", 22050 * 2 * channels, present));
+        Directory.CreateDirectory(Path.Combine(_content.Root, "Resources/Audios"));
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Audios/cut.wav"), bytes);
+        _rt = _content.NewRuntime();
+        var lines = new List<string>();
+        _rt.Log.Capture += (level, text) => lines.Add($"{level} {text}");
+
+        var clip = _rt.Content.Load<AudioClip>("Audios/cut")!;
+
+        Assert.Equal(frames, clip.samples);
+        Assert.Equal(channels, clip.channels);
+        Assert.Equal($"Warning Sound 'Resources/Audios/cut.wav' is damaged: the data chunk is cut short: {present} of its {22050 * 2 * channels} bytes are there", Assert.Single(lines));
+    }
+
     /// <summary>
     /// Releasing assets keeps those still in use (the same picture serves again, not a second copy),
     /// lets unused ones go, and keeps resident sounds loaded; a scene's pictures are decoded before

@@ -16,6 +16,28 @@ public class PanelTests : IDisposable
         return o;
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1, 1, 512, 288)]
+    [InlineData(1024, 768, 1, 1, 512, 384)]
+    [InlineData(720, 1280, -1, 1, -512, 910.2222)]
+    [InlineData(1024, 768, 0, -1, 0, -384)]
+    public void An_anchor_keeps_its_widgets_on_the_screen_edge_whatever_its_shape(int width, int height, int horizontal, int vertical, float x, float y)
+    {
+        _rt.ScreenWidth = 1280;
+        _rt.ScreenHeight = 720;
+        var corner = new SceneObject("Corner");
+        corner.transform.localPosition = new Vector3(0, 0, 3);
+        var anchor = corner.AddComponent<UIAnchor>();
+        (anchor.horizontal, anchor.vertical) = (horizontal, vertical);
+        _rt.ScreenWidth = width;
+        _rt.ScreenHeight = height;
+        _rt.Step();
+
+        Assert.Equal(x, corner.transform.localPosition.X, 3);
+        Assert.Equal(y, corner.transform.localPosition.Y, 3);
+        Assert.Equal(3, corner.transform.localPosition.Z);
+    }
+
     [Fact]
     public void Nested_panels_multiply_alpha_intersect_clips_and_order_their_widgets_by_depth()
     {

@@ -130,12 +130,14 @@ public sealed class AppTests
     }
 
     [Fact]
-    public void The_shipped_cache_setting_keeps_the_cache_runs_from_starting()
+    public void The_shipped_build_starts_the_cache_runs_and_without_an_answer_they_end_quietly()
     {
         using var rig = new GameRig();
         App.GetInstance();
-        rig.Step(2);
-        Assert.DoesNotContain(rig.Lines, l => l.Text.Contains("开始缓存"));
+        rig.Step(20);
+        Assert.Equal(2, rig.Lines.Count(l => l.Text.Contains("开始缓存")));
+        Assert.Empty(rig.Warnings);
+        Assert.Empty(rig.Errors);
     }
 
     [Theory]
@@ -164,7 +166,10 @@ public sealed class AppTests
         Assert.Equal(ExportModel.Release, app._ExportModel);
         Assert.True(app._UseKidLock);
         Assert.NotEqual(0, app._AppID);
-        Assert.False(App.GetMgrData().isCachaAD);
+        var data = App.GetMgrData();
+        Assert.True(data.isCachaAD);
+        Assert.All(new[] { data._GoogleHost, data._AmazonHost, data._HuaWeiHost, data._AppleChinaHost, data._AppleHost },
+            host => Assert.True(UrlCheck.IsWebAddress(host) && host.EndsWith(".example"), host));
         var links = new[] { app._RateUrlApplePay, app._RateUrlGoogleFree, app._RateUrlAmazonFree, app._RateUrlHuaWeiFree, app._RateUrlGooglePaid, app._RateUrlAmazonPaid, app._RateUrlHuaWeiPaid };
         Assert.All(links, link => Assert.True(UrlCheck.IsWebAddress(link) && link!.StartsWith("https://"), link));
         Assert.NotNull(GestureRoot.Instance);

@@ -20,11 +20,13 @@ public static class Program
                 Cars.Generate(content);
                 Food.Generate(content);
                 LevelArt.Generate(content);
+                FeedProps.Generate(content);
                 Sparks.Generate(content);
                 Rides.Generate(content);
                 WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
+                Promo.Generate(content);
                 Breakables.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);

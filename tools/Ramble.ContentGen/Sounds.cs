@@ -29,6 +29,8 @@ public static class Sounds
         ["brake"] = (Engines.Brake, 3),
         ["firework"] = (Fireworks.Render, 3),
         ["crash"] = (Crashes.Render, 3),
+        ["buzz"] = (Critters.Buzz, 4), ["knock"] = (Critters.Knock, 3), ["plop"] = (Critters.Plop, 3),
+        ["sizzle"] = (Critters.Sizzle, 4), ["snare"] = (Critters.Snare, 3), ["clicks"] = (Critters.Clicks, 6),
         ["shatter"] = (Shatters.Shatter, 3),
         ["thud"] = (Shatters.Thud, 3),
         ["winch"] = (Shatters.Winch, 4),

@@ -8,10 +8,14 @@ internal readonly record struct StripPicture(string Name, int Width, int Height,
 
 /// <summary>
 /// An atlas of interface pictures laid side by side in one row, at 100 pixels per unit, written
-/// as "Textures/NAME.png" with its region file.
+/// as "Textures/NAME.png" with its region file. Cells are kept apart by a clear gutter: a picture
+/// drawn larger or smaller than its pixels samples across its edge, and without the gutter it
+/// would show a thin line of its neighbour there.
 /// </summary>
 internal static class StripAtlas
 {
+    private const int Gutter = 4;
+
     public static void Save(string content, string name, StripPicture[] pictures)
     {
         var dir = Path.Combine(content, "Resources", "Textures");
@@ -19,7 +23,7 @@ internal static class StripAtlas
         int width = 0, height = 0;
         foreach (var p in pictures)
         {
-            width += p.Width;
+            width += p.Width + Gutter;
             height = Math.Max(height, p.Height);
         }
         var atlas = new Canvas(width, height);
@@ -32,7 +36,7 @@ internal static class StripAtlas
             draw(cell, w / 2f, h / 2f);
             atlas.Draw(cell, x, 0);
             regions.Add($"\"{region}\": [{x}, 0, {w}, {h}]");
-            x += w;
+            x += w + Gutter;
         }
         atlas.Save(Path.Combine(dir, name + ".png"));
         File.WriteAllText(Path.Combine(dir, name + ".atlas.json"), $"{{ \"pixelsPerUnit\": 100, \"regions\": {{ {string.Join(", ", regions)} }} }}\n");

@@ -6,7 +6,8 @@ namespace Ramble.ContentGen;
 /// <summary>
 /// The pictures of the pop-up views in one atlas "Textures/Views": the dimming veil, the cream
 /// dialog card, the green play-on and orange home buttons, the red close button, the answer
-/// tile and the blank it flies to, and a little dinosaur that peeks over the card. Each picture
+/// tile and the blank it flies to, a little dinosaur that peeks over the card, the plain green
+/// link button of the parent area and the envelope beside its contact link. Each picture
 /// is drawn in pixels around the middle of its own cell; the cells sit side by side.
 /// </summary>
 internal static class Views
@@ -17,6 +18,7 @@ internal static class Views
     {
         new("dim", 16, 16, Veil), new("card", 560, 360, Card), new("stay", 150, 150, Stay), new("leave", 150, 150, Leave),
         new("close", 90, 90, Close), new("tile", 130, 130, Tile), new("blank", 130, 130, Blank), new("peek", 200, 160, Peek),
+        new("link", 400, 130, Link), new("mail", 70, 50, Mail),
     };
 
     public static void Generate(string content) => StripAtlas.Save(content, "Views", Pictures);
@@ -64,6 +66,23 @@ internal static class Views
         RoundButton(c, hw, Rgba.Hex("#FF8A80"), Rgba.Hex("#D93A3A"));
         c.Fill(Shape.Stroke(new[] { V(-15, 17), V(15, -13) }, 10), Rgba.White);
         c.Fill(Shape.Stroke(new[] { V(15, 17), V(-15, -13) }, 10), Rgba.White);
+    }
+
+    /// <summary>A wide glossy pill with room for its label: the link buttons of the parent area.</summary>
+    private static void Link(Canvas c, float hw, float hh)
+    {
+        c.Fill(Shape.RoundRect(-hw + 6, -hh + 4, hw * 2 - 12, hh * 2 - 14, hh - 8), Ink.WithAlpha(0.35f));
+        var face = Paint.Linear(V(0, hh), V(0, -hh), Rgba.Hex("#8EE46A"), Rgba.Hex("#2F9E44"));
+        c.FillOutlined(Shape.RoundRect(-hw + 6, -hh + 10, hw * 2 - 12, hh * 2 - 16, hh - 8), face, Ink, 5);
+        c.Fill(Shape.Ellipse(V(-hw * 0.45f, hh * 0.45f), hw * 0.3f, hh * 0.13f, 20), Rgba.White.WithAlpha(0.5f));
+    }
+
+    /// <summary>A sealed envelope, the sign of the contact link.</summary>
+    private static void Mail(Canvas c, float hw, float hh)
+    {
+        c.FillOutlined(Shape.RoundRect(-hw + 4, -hh + 4, hw * 2 - 8, hh * 2 - 8, 6), Rgba.White, Ink, 3);
+        c.Line(new[] { V(-hw + 6, hh - 7), V(0, -3), V(hw - 6, hh - 7) }, 3, Ink);
+        c.Fill(Shape.Circle(V(0, -3), 5), Rgba.Hex("#FF6B6B"));
     }
 
     private static void Tile(Canvas c, float hw, float hh)

@@ -20,33 +20,56 @@ public sealed class AudioClip : Content.Asset
     /// <summary>Reads a RIFF WAV holding 16-bit PCM; throws <see cref="FormatException"/> on anything else.</summary>
     public static AudioClip FromWav(string name, byte[] data)
     {
+        var clip = FromWav(name, data, out var problem);
+        return problem == null ? clip : throw new FormatException(problem);
+    }
+
+    /// <summary>
+    /// Reads a 16-bit PCM WAV, checking every size against the bytes there are. A file that is not
+    /// a WAV, or holds no sound at all, throws with what is wrong. A data chunk cut short is played
+    /// as far as it goes, and <paramref name="problem"/> says what was lost.
+    /// </summary>
+    public static AudioClip FromWav(string name, byte[] data, out string? problem)
+    {
+        problem = null;
         if (data.Length < 12 || data[0] != 'R' || data[1] != 'I' || data[2] != 'F' || data[3] != 'F' || data[8] != 'W' || data[9] != 'A' || data[10] != 'V' || data[11] != 'E')
-            throw new FormatException("not a RIFF WAVE file");
+            throw new FormatException($"not a RIFF WAVE file ({data.Length} bytes)");
         int pos = 12, channels = 0, rate = 0, bits = 0, format = 0;
-        short[]? samples = null;
+        bool hasFormat = false;
+        int dataStart = -1, dataSize = 0;
         while (pos + 8 <= data.Length)
         {
             var id = System.Text.Encoding.ASCII.GetString(data, pos, 4);
-            int size = BitConverter.ToInt32(data, pos + 4);
+            long declared = BitConverter.ToUInt32(data, pos + 4);
             int body = pos + 8;
-            if (size < 0 || body + size > data.Length) size = data.Length - body;
+            int size = (int)Math.Min(declared, data.Length - body);
             if (id == "fmt ")
             {
+                if (size < 16) throw new FormatException($"the format chunk holds {size} bytes, not the 16 it needs");
                 format = BitConverter.ToInt16(data, body);
                 channels = BitConverter.ToInt16(data, body + 2);
                 rate = BitConverter.ToInt32(data, body + 4);
                 bits = BitConverter.ToInt16(data, body + 14);
+                hasFormat = true;
             }
             else if (id == "data")
             {
-                samples = new short[size / 2];
-                Buffer.BlockCopy(data, body, samples, 0, samples.Length * 2);
+                dataStart = body;
+                dataSize = size;
+                if (size < declared) problem = $"the data chunk is cut short: {size} of its {declared} bytes are there";
             }
             pos = body + size + (size & 1);
         }
+        if (!hasFormat) throw new FormatException("no format chunk");
         if (format != 1 || bits != 16) throw new FormatException($"only 16-bit PCM is supported (format {format}, {bits} bits)");
         if (channels < 1 || channels > 2 || rate <= 0) throw new FormatException($"bad channel count {channels} or rate {rate}");
-        if (samples == null) throw new FormatException("no data chunk");
+        if (dataStart < 0) throw new FormatException("no data chunk: the file holds no sound");
+        // Whole sample frames only: a cut in the middle of one drops it.
+        int frameBytes = 2 * channels;
+        int usable = dataSize - dataSize % frameBytes;
+        if (usable == 0) throw new FormatException(problem ?? $"the data chunk holds no whole sample ({dataSize} bytes)");
+        var samples = new short[usable / 2];
+        Buffer.BlockCopy(data, dataStart, samples, 0, usable);
         return new AudioClip(name, samples, channels, rate);
     }
 }

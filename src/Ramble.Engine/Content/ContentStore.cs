@@ -27,6 +27,8 @@ public sealed class ContentStore
 
     private readonly Dictionary<Type, Loader> _loaders = new();
     private readonly Dictionary<(Type, string), Asset> _cache = new();
+    /// <summary>Files that exist but could not be read: reported once, not at every use.</summary>
+    private readonly HashSet<(Type, string)> _unreadable = new();
     private readonly List<IContentSource> _mounted = new();
     private readonly HashSet<(Type, string)> _resident = new();
     private readonly Dictionary<(Type, string), WeakReference<Asset>> _released = new();
@@ -35,8 +37,13 @@ public sealed class ContentStore
     {
         Runtime = runtime;
         Root = root;
-        RegisterLoader(new[] { ".png", ".jpg" }, (_, path, bytes) => Texture.Decode(bytes, LastName(path)));
-        RegisterLoader(new[] { ".wav" }, (_, path, bytes) => AudioClip.FromWav(LastName(path), bytes));
+        RegisterLoader(new[] { ".png", ".jpg" }, (_, path, bytes) => Texture.Decode(bytes, LastName(path), out var problem) ?? throw new FormatException(problem));
+        RegisterLoader(new[] { ".wav" }, (store, path, bytes) =>
+        {
+            var clip = AudioClip.FromWav(LastName(path), bytes, out var problem);
+            if (problem != null) store.Runtime.Log.Warning($"Sound 'Resources/{path}.wav' is damaged: {problem}");
+            return clip;
+        });
         RegisterLoader(new[] { ".txt", ".json", ".bytes" }, (_, path, bytes) => new TextAsset(Encoding.UTF8.GetString(bytes), bytes) { name = LastName(path) });
         RegisterLoader(new[] { ".json" }, (_, path, bytes) => new Template(DefParser.ParseTemplate("Resources/" + path + ".json", Encoding.UTF8.GetString(bytes))));
         RegisterLoader(new[] { ".atlas.json" }, (store, path, bytes) => store.ParseAtlas(path, bytes));
@@ -54,8 +61,9 @@ public sealed class ContentStore
     public void RegisterLoader<T>(string[] extensions, Func<ContentStore, string, byte[], T?> load) where T : Asset
         => _loaders[typeof(T)] = new Loader { Extensions = extensions, Load = (s, p, b) => load(s, p, b) };
 
-    public void Mount(IContentSource source) { if (!_mounted.Contains(source)) _mounted.Add(source); }
-    public void Unmount(IContentSource source) => _mounted.Remove(source);
+    // A new source may hold a good copy of what was unreadable, so each change of sources tries again.
+    public void Mount(IContentSource source) { if (!_mounted.Contains(source)) _mounted.Add(source); _unreadable.Clear(); }
+    public void Unmount(IContentSource source) { _mounted.Remove(source); _unreadable.Clear(); }
 
     /// <summary>Reads a file by its path under the content folder; null when it exists nowhere.</summary>
     public byte[]? ReadFile(string relativePath)
@@ -69,11 +77,15 @@ public sealed class ContentStore
 
     public T? Load<T>(string path) where T : Asset => (T?)Load(typeof(T), path);
 
-    /// <summary>Loads an asset by path under Resources/; null (with a warning) when missing or unreadable.</summary>
+    /// <summary>
+    /// Loads an asset by path under Resources/; null when missing, and null with one error per file
+    /// when it exists but is unreadable (an atlas whose picture is unreadable is reported by its picture).
+    /// </summary>
     public Asset? Load(Type type, string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (_cache.TryGetValue((type, path), out var cached)) return cached;
+        if (_unreadable.Contains((type, path))) return null;
         if (_released.Remove((type, path), out var weak) && weak.TryGetTarget(out var held))
         {
             // Released, but an object still holds it: the same asset serves again rather than a second copy.
@@ -84,7 +96,8 @@ public sealed class ContentStore
         try { asset = LoadUncached(type, path); }
         catch (Exception e) when (e is FormatException or ContentException or IOException or JsonException or ArgumentException)
         {
-            Runtime.Log.Error($"Content '{path}' ({type.Name}) cannot be read: {e.Message}");
+            _unreadable.Add((type, path));
+            if (e is not ReportedElsewhere) Runtime.Log.Error($"Content '{path}' ({type.Name}) is unreadable: {e.Message}");
             if (Strict && e is ContentException) throw;
         }
         if (asset == null) return null; // not cached: a bundle mounted later may hold it
@@ -102,7 +115,7 @@ public sealed class ContentStore
         try { return LoadUncached(type, path, source); }
         catch (Exception e) when (e is FormatException or ContentException or IOException or JsonException or ArgumentException)
         {
-            Runtime.Log.Error($"Content '{path}' ({type.Name}) in a bundle cannot be read: {e.Message}");
+            Runtime.Log.Error($"Content '{path}' ({type.Name}) in a bundle is unreadable: {e.Message}");
             return null;
         }
     }
@@ -141,6 +154,7 @@ public sealed class ContentStore
     private Atlas? ParseAtlas(string path, byte[] json)
     {
         var tex = Load<Texture>(path);
+        if (tex == null && _unreadable.Contains((typeof(Texture), path))) throw new ReportedElsewhere();
         if (tex == null) throw new FormatException($"the atlas picture '{path}.png' is missing");
         using var doc = JsonDocument.Parse(json, DefParser.JsonOptions);
         float ppu = doc.RootElement.TryGetProperty("pixelsPerUnit", out var p) ? p.GetSingle() : 100f;
@@ -193,7 +207,7 @@ public sealed class ContentStore
         var work = new List<(string Path, byte[] Data)>();
         foreach (var path in paths)
         {
-            if (_cache.ContainsKey((typeof(Texture), path)) || _released.ContainsKey((typeof(Texture), path))) continue;
+            if (_cache.ContainsKey((typeof(Texture), path)) || _released.ContainsKey((typeof(Texture), path)) || _unreadable.Contains((typeof(Texture), path))) continue;
             var data = ReadFile("Resources/" + path + ".png");
             if (data != null) work.Add((path, data));
         }
@@ -300,6 +314,9 @@ public sealed class ContentStore
     }
 
     private static string LastName(string path) => path.Split('/')[^1];
+
+    /// <summary>An asset unreadable because a file it is made of is, whose own error has been logged.</summary>
+    private sealed class ReportedElsewhere : FormatException { }
 
     /// <summary>The content folder: the nearest "content" folder above the program, or RAMBLE_CONTENT.</summary>
     public static string FindDefaultRoot()

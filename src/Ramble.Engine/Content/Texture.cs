@@ -22,16 +22,28 @@ public sealed class Texture : Content.Asset
     public void MarkChanged() => Version++;
 
     /// <summary>Decodes a PNG (or JPEG); null, with no exception, for bytes that are not a picture.</summary>
-    public static Texture? Decode(byte[] data, string name = "")
+    public static Texture? Decode(byte[] data, string name = "") => Decode(data, name, out _);
+
+    /// <summary>As <see cref="Decode(byte[], string)"/>, saying why bytes that are not a picture were refused.</summary>
+    public static Texture? Decode(byte[] data, string name, out string? problem)
     {
+        problem = null;
+        if (data.Length == 0)
+        {
+            problem = "the file is empty";
+            return null;
+        }
         try
         {
             if (Content.PngReader.TryRead(data, out int w, out int h, out var rgba)) return new Texture(w, h, rgba) { name = name };
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            if (img.Data == null || img.Data.Length < img.Width * img.Height * 4) throw new InvalidDataException("the pixels are cut short");
             return new Texture(img.Width, img.Height, img.Data) { name = name };
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            // The decoder's own words: "bad png sig", "unknown image type", a cut stream...
+            problem = $"{data.Length} bytes that do not decode as a picture ({e.Message})";
             return null;
         }
     }

@@ -191,19 +191,19 @@ public sealed class Runtime : IDisposable
     internal void Guard(Action<Component> call, Component c, string what)
     {
         try { call(c); }
-        catch (Exception e) { Log.Error($"{what} of {c} threw: {e}"); }
+        catch (Exception e) { Log.Exception($"{what} of {c} threw", e); }
     }
 
     internal void Guard(Action<Component, object?> call, Component c, object? arg, string what)
     {
         try { call(c, arg); }
-        catch (Exception e) { Log.Error($"{what} of {c} threw: {(e as System.Reflection.TargetInvocationException)?.InnerException ?? e}"); }
+        catch (Exception e) { Log.Exception($"{what} of {c} threw", (e as System.Reflection.TargetInvocationException)?.InnerException ?? e); }
     }
 
     internal void Guard(Action call, string what)
     {
         try { call(); }
-        catch (Exception e) { Log.Error($"{what} threw: {e}"); }
+        catch (Exception e) { Log.Exception($"{what} threw", e); }
     }
 
     /// <summary>Quits: OnApplicationQuit on every component, then the host closes.</summary>

@@ -60,15 +60,25 @@ public static class Query
 }
 
 /// <summary>
-/// Requests over HttpClient with short timeouts. Local files (file: addresses) are read directly.
-/// Completion is posted to the runtime, so handlers run on the main thread.
+/// Requests over HttpClient with short timeouts, on the thread pool, so a slow or absent server
+/// never holds a frame. A body larger than the cap fails the request instead of filling memory.
+/// Local files (file: addresses) are read directly. Completion is posted to the runtime, so
+/// handlers run on the main thread.
 /// </summary>
 public sealed class HttpWeb : IWeb
 {
-    private readonly Runtime _rt;
-    private readonly HttpClient _client = new() { Timeout = TimeSpan.FromSeconds(10) };
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(6);
+    public const long DefaultMaxBytes = 16L * 1024 * 1024;
 
-    public HttpWeb(Runtime rt) => _rt = rt;
+    private readonly Runtime _rt;
+    private readonly HttpClient _client;
+
+    public HttpWeb(Runtime rt, TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
+    {
+        _rt = rt;
+        _client = new HttpClient { Timeout = timeout ?? DefaultTimeout, MaxResponseContentBufferSize = maxBytes };
+        // The client buffers the whole answer, so a larger one fails before it reaches the game.
+    }
 
     public WebRequest Post(string url, IReadOnlyDictionary<string, string> form)
         => Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(form) });
@@ -112,6 +122,8 @@ public sealed class HttpWeb : IWeb
                 body = await resp.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
                 if (!resp.IsSuccessStatusCode) error = $"HTTP {code}";
             }
+
+            catch (TaskCanceledException) { error = $"no answer within {_client.Timeout.TotalSeconds:0.##} s"; }
             catch (Exception e) { error = e.Message; }
             _rt.Post(() => req.Finish(code, body, error));
         });

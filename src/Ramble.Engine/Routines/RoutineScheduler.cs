@@ -125,7 +125,7 @@ internal sealed class RoutineScheduler
         try { return r.Condition == null || r.Condition() == wanted; }
         catch (Exception e)
         {
-            _rt.Log.Error($"Routine of {r.Owner} dropped: its wait condition threw {e}");
+            _rt.Log.Exception($"Routine of {r.Owner} dropped: its wait condition threw", e);
             Finish(r);
             return false;
         }
@@ -140,7 +140,7 @@ internal sealed class RoutineScheduler
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                _rt.Log.Error($"Routine of {r.Owner} threw and was dropped: {e}");
+                _rt.Log.Exception($"Routine of {r.Owner} threw and was dropped", e);
                 Finish(r);
                 return;
             }

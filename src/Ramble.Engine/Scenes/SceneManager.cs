@@ -139,7 +139,7 @@ public sealed class SceneManager
         }
         op.Def = null;
         try { sceneLoaded?.Invoke(op.sceneName); }
-        catch (Exception e) { _rt.Log.Error($"scene-loaded handler threw: {e}"); }
+        catch (Exception e) { _rt.Log.Exception("scene-loaded handler threw", e); }
         op.Complete();
     }
 }

@@ -289,7 +289,7 @@ public sealed class AnimationState
         }
         catch (Exception e)
         {
-            Logger.Error($"A {n.Kind} callback of animation '{n.Entry.Name}' of skeleton '{Data.name}' threw: {e}");
+            Logger.Exception($"A {n.Kind} callback of animation '{n.Entry.Name}' of skeleton '{Data.name}' threw", e);
         }
     }
 

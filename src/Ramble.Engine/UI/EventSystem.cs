@@ -116,12 +116,12 @@ public sealed class EventSystem
                         case Listener.Drag: l.onDrag?.Invoke(target, delta); break;
                     }
                 }
-                catch (Exception e) { _rt.Log.Error($"{kind} listener of {target.name} threw: {e}"); }
+                catch (Exception e) { _rt.Log.Exception($"{kind} listener of {target.name} threw", e); }
             }
             else if (c._info.HasPointer)
             {
                 try { call(c, delta); }
-                catch (Exception e) { _rt.Log.Error($"{kind} of {c} threw: {e}"); }
+                catch (Exception e) { _rt.Log.Exception($"{kind} of {c} threw", e); }
             }
         }
     }

@@ -20,6 +20,7 @@ internal static class GameStatics
         App.ResetStatics();
         ChoiceState.Reset();
         FadeScene.ResetStatics();
+        AdView.ResetStatics();
         FireBaseAnalytic.ResetStatics();
         MgrAudio.ResetStatics();
         VisibleRange.ResetStatics();
@@ -28,5 +29,6 @@ internal static class GameStatics
         LaunchOptions.Assets = null;
         LaunchOptions.Debug = false;
         LaunchOptions.Mute = false;
+        LaunchOptions.PromotionHost = null;
     }
 }

@@ -18,6 +18,9 @@ public static class LaunchOptions
     /// <summary>Shows the developer's aids.</summary>
     public static bool Debug { get; set; }
 
+    /// <summary>The promotion server to ask in place of every store group's own (RAMBLE_PROMOTION_HOST), or null.</summary>
+    public static string? PromotionHost { get; set; }
+
     /// <summary>Runs without sound.</summary>
     public static bool Mute { get; set; }
 }

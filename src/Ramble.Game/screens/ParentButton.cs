@@ -11,5 +11,5 @@ public sealed class ParentButton : CornerButton
         OpenPanel("ParentInterface");
     }
 
-    public static SceneObject? OpenPanel(string name) => ContactUs.OpenPanel(name);
+    public static SceneObject? OpenPanel(string name) => LanguagePanelButton.OpenPanel(name);
 }

@@ -155,14 +155,15 @@ internal static class Levels
     };
 
     /// <summary>
-    /// The way back to the dinosaur selection: a corner button on the top-left corner of a
-    /// 1024 × 576 screen, its picture the views' arrow turned to point back.
+    /// The way back to the dinosaur selection: a corner button kept on the screen's top-left
+    /// corner, its picture the views' arrow turned to point back.
     /// </summary>
     private static JsonObject HomeCorner() => new()
     {
         ["name"] = "TopLeft",
         ["layer"] = UiLayer,
         ["position"] = Json.Vec(-512, 288, 0),
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "UIAnchor", ["horizontal"] = -1, ["vertical"] = 1 }),
         ["children"] = new JsonArray(new JsonObject
         {
             ["name"] = "HomeButton",
@@ -177,7 +178,7 @@ internal static class Levels
                 ["scale"] = Json.Vec(-1, 1, 1),
                 ["components"] = new JsonArray(new JsonObject
                 {
-                    ["type"] = "UISprite", ["atlas"] = "Textures/Views", ["spriteName"] = "stay", ["width"] = 100, ["height"] = 52, ["sortingOrder"] = 5,
+                    ["type"] = "UISprite", ["atlas"] = "Textures/Views", ["spriteName"] = "stay", ["width"] = 90, ["height"] = 90, ["sortingOrder"] = 5,
                 }),
             }),
         }),
