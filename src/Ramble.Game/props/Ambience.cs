@@ -160,8 +160,13 @@ public sealed class BubbleWalk : Component
         SpawnBubbles();
     }
 
+    /// <summary>The dinosaur, in or out as asked, facing the trigger's way. A stretch copied from a template learns its dinosaur from the first touch.</summary>
     private bool Passes(Collider other, bool inside, DinFacing facing)
-        => PropRules.IsPlayer(other) && isInside == inside && lamState != null && PropRules.Faces(lamState, facing);
+    {
+        if (!PropRules.IsPlayer(other)) return false;
+        lamState ??= other.gameObject.GetComponent<LamAnim>();
+        return isInside == inside && lamState != null && PropRules.Faces(lamState, facing);
+    }
 
     private void EnterBubbles()
     {
@@ -256,6 +261,7 @@ public sealed class BubbleExplore : Component
         Sfx.PlayRandom(Pops);
         isBurst = true;
         PropRules.Spend(gameObject);
+        burstAnimator ??= GetComponent<KeyframeAnimator>();
         if (burstAnimator != null) burstAnimator.enabled = true;
         Destroy(gameObject, 0.15f);
     }

@@ -54,13 +54,11 @@ public sealed class RainClound : Component
         if (amargState != null && !_calm.IsRunning) _calm = StartCoroutine(CalmWhenFree());
     }
 
+    /// <summary>Every cloud calms, not only those over a rain emitter: a flash left looping would flicker on for good.</summary>
     private void StopWeather()
     {
-        for (int i = 0; i < rain.Length; i++)
-        {
-            rain[i]?.Stop();
-            if (i < lightLine.Length) Cloud(lightLine[i], "wuyun1");
-        }
+        foreach (var r in rain) r?.Stop();
+        foreach (var cloud in lightLine) Cloud(cloud, "wuyun1");
         Sfx.StopIfPlaying("rain");
         Sfx.Play("rain_out");
     }
