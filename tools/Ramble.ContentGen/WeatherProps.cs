@@ -155,7 +155,7 @@ internal sealed class WeatherProps : IPropFamily
         var rain = new JsonArray();
         for (int i = 0; i < 3; i++)
         {
-            children.Add(Falling("rain" + i, RainWidth * (i + 0.5f) / 3, 9, Fall("drop", RainWidth / 6, 40, 4, 18, 0.35f, 0.9f)));
+            children.Add(Falling("rain" + i, RainWidth * (i + 0.5f) / 3, 9, Fall("drop", RainWidth / 6, 40, 4, 18, 0.35f, 0.7f)));
             rain.Add($"@rain{i}:ParticleSystem");
         }
         return new JsonObject
@@ -169,7 +169,7 @@ internal sealed class WeatherProps : IPropFamily
     /// <summary>Snowfall over the stretch, four points the hail drops from, a snowy cover that shows while the dinosaur is in, and the trigger further on that ends the snow.</summary>
     private static JsonObject SnowZone()
     {
-        var children = new JsonArray { Falling("snow", SnowWidth / 2, 10, Fall("flake", SnowWidth / 2 + 2, 25, 1.2f, 0.6f, 0.32f, 5)) };
+        var children = new JsonArray { Falling("snow", SnowWidth / 2, 10, Fall("flake", SnowWidth / 2 + 2, 25, 1.2f, 0.6f, 0.32f, 4)) };
         var points = new JsonArray();
         for (int i = 0; i < 4; i++)
         {
@@ -221,12 +221,18 @@ internal sealed class WeatherProps : IPropFamily
         return root;
     }
 
-    private static JsonObject SnowDown() => new()
+    /// <summary>The end of a snowy stretch: the snow falls over the ten units before it from the start.</summary>
+    private static JsonObject SnowDown()
     {
-        ["name"] = "SnowDown",
-        ["components"] = new JsonArray(Trigger(1, 6, -0.5f), new JsonObject { ["type"] = "DownSnow", ["snowPar"] = "@snow:ParticleSystem" }),
-        ["children"] = new JsonArray(Falling("snow", -9, 10, Fall("flake", 10, 22, 1.2f, 0.6f, 0.3f, 5))),
-    };
+        var snow = Fall("flake", 10, 22, 1.2f, 0.6f, 0.3f, 4);
+        snow["playOnAwake"] = true;
+        return new JsonObject
+        {
+            ["name"] = "SnowDown",
+            ["components"] = new JsonArray(Trigger(1, 6, -0.5f), new JsonObject { ["type"] = "DownSnow", ["snowPar"] = "@snow:ParticleSystem" }),
+            ["children"] = new JsonArray(Falling("snow", -9, 10, snow)),
+        };
+    }
 
     /// <summary>Five snow lumps in a row (the object's only children); a burst of flakes sits on each.</summary>
     private static JsonObject SnowLumps()
