@@ -43,6 +43,7 @@ internal static class PropFamilies
     {
         new LevelFood(),
         new StrikeProps(),
+        new Rides(),
         new WeatherProps(),
     };
 }
