@@ -52,6 +52,7 @@ internal static class PropFamilies
         new StrikeProps(),
         new Rides(),
         new FeedProps(),
+        new Breakables(),
         new WeatherProps(),
     };
 }
