@@ -53,6 +53,7 @@ internal static class PropFamilies
         new Rides(),
         new FeedProps(),
         new Breakables(),
+        new WeatherProps(),
         new WaterProps(),
         new RiverProps(),
     };
