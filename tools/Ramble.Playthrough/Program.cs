@@ -42,7 +42,7 @@ public static class Program
         var kept = new List<string>();
         for (int i = 0; i < lines.Length; i++)
         {
-            if (lines[i] == WalkOn)
+            if (lines[i].Trim() == WalkOn)
             {
                 // The tool's own re-presses are worked out anew.
                 while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
@@ -76,7 +76,7 @@ public static class Program
     private static bool IsTap(string line) => line.StartsWith("# tap ", StringComparison.Ordinal);
 
     /// <summary>The comment over the re-presses the tool writes itself.</summary>
-    private const string WalkOn = "# walk on (a prop set the dinosaur down idle under the held finger)";
+    private const string WalkOn = "# walk on";
     /// <summary>How long the dinosaur may stand idle under a held finger before the child lifts and presses again.</summary>
     private const int StallFrames = 30;
 
