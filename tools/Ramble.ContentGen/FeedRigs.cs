@@ -25,8 +25,8 @@ internal static class FeedRigs
         Write(content, Crab, CrabRig());
     }
 
-    /// <summary>A small rig: bones (parents first), slots with their painted parts in drawing order, and animations as JSON.</summary>
-    private sealed class PropRig
+    /// <summary>A small rig (the living scenery draws its skeletons with it too): bones (parents first), slots with their painted parts in drawing order, and animations as JSON.</summary>
+    internal sealed class PropRig
     {
         public readonly JsonArray Bones = new();
         public readonly List<(string Slot, string Bone, string[] Parts)> Slots = new();
@@ -63,15 +63,15 @@ internal static class FeedRigs
         }
     }
 
-    private static JsonArray Rotate(params (float Time, float Angle)[] keys) =>
+    internal static JsonArray Rotate(params (float Time, float Angle)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = k.Time, ["angle"] = k.Angle, ["curve"] = "smooth" }).ToArray());
 
-    private static JsonArray Move(params (float Time, float X, float Y)[] keys) =>
+    internal static JsonArray Move(params (float Time, float X, float Y)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = k.Time, ["x"] = k.X, ["y"] = k.Y, ["curve"] = "smooth" }).ToArray());
 
-    private static JsonArray Scale(params (float Time, float X, float Y)[] keys) => Move(keys);
+    internal static JsonArray Scale(params (float Time, float X, float Y)[] keys) => Move(keys);
 
-    private static JsonObject Keys(params (string Bone, string Channel, JsonArray Keys)[] tracks)
+    internal static JsonObject Keys(params (string Bone, string Channel, JsonArray Keys)[] tracks)
     {
         var bones = new JsonObject();
         foreach (var (bone, channel, keys) in tracks)
@@ -82,7 +82,7 @@ internal static class FeedRigs
         return bones;
     }
 
-    private static void Write(string content, string path, PropRig rig)
+    internal static void Write(string content, string path, PropRig rig)
     {
         var pictures = new Dictionary<string, Canvas>();
         var centres = new Dictionary<string, Vector2>();

@@ -54,6 +54,7 @@ internal static class PropFamilies
         new FeedProps(),
         new Breakables(),
         new WeatherProps(),
+        new SceneryProps(),
         new WaterProps(),
         new RiverProps(),
     };
