@@ -43,6 +43,7 @@ internal static class Levels
             var scene = new JsonObject { ["objects"] = Scene(layout, int.Parse(layout.Scene["level".Length..]), new Skeleton(data)) };
             File.WriteAllText(Path.Combine(content, "Scenes", layout.Scene + ".json"), Json.Write(scene));
         }
+        ExperienceScene.Generate(content);
     }
 
     /// <summary>Every layout, read and checked; any refusal stops the generator with all of them listed.</summary>
