@@ -24,6 +24,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowInput _input = new();
     private SceneRenderer? _renderer;
+    private OverlayDrawer? _overlay;
     private SoundPlayer? _sound;
     private RenderTarget2D? _capture;
     private SpriteBatch? _present;
@@ -65,6 +66,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _rt.Log);
+        _overlay = new OverlayDrawer(GraphicsDevice, _renderer.Text);
         if (_renderer.TextMeasurer is { } measurer) _rt.TextMeasurer = measurer;
         _sound = new SoundPlayer(_rt);
         if (_options.Screenshot != null) _present = new SpriteBatch(GraphicsDevice);
@@ -103,6 +105,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
         }
         GraphicsDevice.SetRenderTarget(_capture);
         _renderer!.Draw(_rt, width, height);
+        _overlay!.Draw(_rt.Overlay, width, height);
         if (_capture != null)
         {
             GraphicsDevice.SetRenderTarget(null);
@@ -182,6 +185,7 @@ internal sealed class DinoGame : Microsoft.Xna.Framework.Game
         {
             _sound?.Dispose();
             _renderer?.Dispose();
+            _overlay?.Dispose();
             _capture?.Dispose();
             _present?.Dispose();
         }

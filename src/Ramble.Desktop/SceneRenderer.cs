@@ -44,6 +44,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What measures label text with the fonts labels are drawn in (null without fonts).</summary>
     public ITextMeasurer? TextMeasurer => _text;
 
+    /// <summary>The fonts, for the developer overlay (null without fonts).</summary>
+    internal TextDrawer? Text => _text;
+
     /// <summary>Draws every camera, then the screen overlay, into the current render target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(Runtime rt, int width, int height)
     {

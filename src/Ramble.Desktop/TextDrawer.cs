@@ -92,6 +92,9 @@ internal sealed class TextDrawer : IFontStashRenderer2, ITextMeasurer, IDisposab
         return null;
     }
 
+    /// <summary>The regular face at a size in pixels, for the developer overlay's plain text.</summary>
+    public SpriteFontBase OverlayFont(float pixels) => _regular.GetFont(Math.Clamp(pixels, MinPixels, MaxPixels));
+
     /// <summary>Width of a run of text in a label's local units, at a line height of <paramref name="fontSize"/>.</summary>
     public float Width(ReadOnlySpan<char> text, float fontSize, bool bold)
     {

@@ -51,7 +51,7 @@ internal static class Dinos
     }
 
     /// <summary>Paints every part at the finest scale whose atlas still fits, and sizes the attachments to match.</summary>
-    private static (Canvas, List<AtlasPacker.Placed>, float) PaintAtlas(Rig rig)
+    internal static (Canvas, List<AtlasPacker.Placed>, float) PaintAtlas(Rig rig)
     {
         for (float ppu = 100; ; ppu -= 10)
         {

@@ -83,7 +83,7 @@ internal sealed class LevelFood : IPropFamily
     }
 
     /// <summary>The finger taps down on the piece while two rings spread from the tap point; the parts wait hidden for the hint's appear routine.</summary>
-    private static JsonObject Hint() => new()
+    internal static JsonObject Hint() => new()
     {
         ["name"] = "FingerTip",
         ["components"] = new JsonArray(

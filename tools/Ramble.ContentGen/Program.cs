@@ -2,7 +2,7 @@ namespace Ramble.ContentGen;
 
 /// <summary>
 /// Makes the game's placeholder content under content/: pictures, sounds, skeletons. Every run
-/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "views", "levels", "screens", "bundles",
+/// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "views", "levels", "screens", "expedition", "bundles",
 /// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs).
 /// </summary>
 public static class Program
@@ -30,6 +30,7 @@ public static class Program
                 Breakables.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);
+                Expedition.Generate(content);
                 Bundles.Generate(content);
                 return 0;
             case "pictures": Pictures.Generate(content); return 0;
@@ -47,10 +48,11 @@ public static class Program
                 Levels.Generate(content);
                 return 0;
             case "screens": Screens.Generate(content); return 0;
+            case "expedition": Expedition.Generate(content); return 0;
             case "bundles": Bundles.Generate(content); return 0;
             case "sheet": return Dinos.Sheet(content, args.Skip(1).ToArray());
             default:
-                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, food, views, levels, screens, bundles or sheet");
+                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, food, views, levels, screens, expedition, bundles or sheet");
                 return 2;
         }
     }

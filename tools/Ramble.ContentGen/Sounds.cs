@@ -29,6 +29,7 @@ public static class Sounds
         ["brake"] = (Engines.Brake, 3),
         ["firework"] = (Fireworks.Render, 3),
         ["crash"] = (Crashes.Render, 3),
+        ["speech"] = (Speech.Render, 1),
         ["buzz"] = (Critters.Buzz, 4), ["knock"] = (Critters.Knock, 3), ["plop"] = (Critters.Plop, 3),
         ["sizzle"] = (Critters.Sizzle, 4), ["snare"] = (Critters.Snare, 3), ["clicks"] = (Critters.Clicks, 6),
         ["shatter"] = (Shatters.Shatter, 3),
@@ -38,19 +39,35 @@ public static class Sounds
         ["splash"] = (Water.Splash, 3), ["lapping"] = (Water.Lapping, 4), ["creak"] = (Water.CreakClip, 4), ["rumble"] = (Water.Rumble, 4),
     };
 
-    /// <summary>The manifest, which lives beside the generator's code next to the content folder.</summary>
+    /// <summary>The main manifest, which lives beside the generator's code next to the content folder.</summary>
     public static string ManifestPath(string content) =>
         Path.GetFullPath(Path.Combine(content, "..", "tools", "Ramble.ContentGen", "Audio", "sounds.manifest"));
 
     /// <summary>Where a clip of that name is written under the content folder.</summary>
     public static string ClipPath(string content, string name) => Path.Combine(content, "Resources", "Audios", name + ".wav");
 
+    /// <summary>
+    /// Every recipe of the main manifest and of the other "*.manifest" files beside it (one per
+    /// part of the game, in name order); a clip named in two files is made from the first.
+    /// </summary>
     public static List<SoundRecipe> ReadManifest(string content, TextWriter log)
     {
-        var path = ManifestPath(content);
-        if (File.Exists(path)) return SoundRecipe.ReadManifest(File.ReadAllText(path), Path.GetFileName(path), log);
-        log.WriteLine($"no sound manifest at {path}; no sounds made");
-        return new List<SoundRecipe>();
+        var main = ManifestPath(content);
+        if (!File.Exists(main))
+        {
+            log.WriteLine($"no sound manifest at {main}; no sounds made");
+            return new List<SoundRecipe>();
+        }
+        var others = Directory.GetFiles(Path.GetDirectoryName(main)!, "*.manifest").Where(f => f != main).Order(StringComparer.Ordinal);
+        var recipes = new List<SoundRecipe>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in others.Prepend(main))
+            foreach (var recipe in SoundRecipe.ReadManifest(File.ReadAllText(path), Path.GetFileName(path), log))
+            {
+                if (names.Add(recipe.Name)) recipes.Add(recipe);
+                else log.WriteLine($"{recipe.Where}: clip '{recipe.Name}' is already listed, skipped");
+            }
+        return recipes;
     }
 
     /// <summary>The WAV file of one recipe, or null (with the reason in the log) when it cannot be made.</summary>

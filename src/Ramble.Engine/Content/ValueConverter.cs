@@ -34,6 +34,9 @@ internal sealed class ValueConverter
         if (t.IsEnum)
         {
             if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), false, out var e) && Enum.IsDefined(t, e!)) return e;
+            // A bit set ([Flags]) is written as its names joined by commas: "Layer1, Layer3".
+            if (v.ValueKind == JsonValueKind.String && t.IsDefined(typeof(FlagsAttribute), false) && IsNameList(t, v.GetString()!)
+                && Enum.TryParse(t, v.GetString(), false, out var flags)) return flags;
             throw new FormatException($"expected one of {string.Join(", ", Enum.GetNames(t))}");
         }
         if (t == typeof(Vector2)) { var a = Vec(v, 2); return new Vector2(a[0], a[1]); }
@@ -136,4 +139,10 @@ internal sealed class ValueConverter
     }
 
     internal static FieldInfo FieldOrThrow(Type t, string name) => FieldAccess.Find(t, name) ?? throw new FormatException($"{t.Name} has no field '{name}'");
+
+    private static bool IsNameList(Type t, string text)
+    {
+        var names = Enum.GetNames(t);
+        return text.Split(',').All(part => names.Contains(part.Trim()));
+    }
 }

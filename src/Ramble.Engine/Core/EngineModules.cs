@@ -12,6 +12,7 @@ internal static class EngineModules
         Tweens.TweenRunner.Install(rt);
         rt.AddStage(FrameStage.Animation, () => rt.AnimationTicker.Run(rt));
         UI.WidgetSystem.Install(rt);
+        UI.Overlay.Install(rt);
         PhysicsWorld.Install(rt);
     }
 }

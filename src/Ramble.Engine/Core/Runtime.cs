@@ -72,6 +72,7 @@ public sealed class Runtime : IDisposable
     public UI.EventSystem Events { get; internal set; } = null!;
     public PhysicsWorld Physics { get; internal set; } = null!;
     public Tweens.TweenRunner Tweens { get; internal set; } = null!;
+    public UI.Overlay Overlay { get; internal set; } = null!;
     /// <summary>Measures text for label layout; the host swaps the estimate for its fonts.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
     internal ComponentTicker TweenTicker { get; } = new("Tween");

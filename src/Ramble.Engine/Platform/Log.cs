@@ -35,8 +35,22 @@ public sealed class Logger
 
     public void Write(LogLevel level, string text)
     {
-        var stack = Messages != null || _held != null ? new StackTrace(2, false).ToString() : "";
+        var stack = Messages != null || _held != null ? CallerStack() : "";
         Deliver(level, text, new LogMessage(level, text, stack));
+    }
+
+    /// <summary>The stack of the code that wrote the line, without the log's own frames.</summary>
+    private static string CallerStack()
+    {
+        var frames = new StackTrace(1, false).GetFrames();
+        var text = new System.Text.StringBuilder();
+        foreach (var frame in frames)
+        {
+            var method = frame.GetMethod();
+            if (method == null || method.DeclaringType == typeof(Logger) || method.DeclaringType == typeof(Log)) continue;
+            text.Append("  at ").Append(method.DeclaringType?.FullName).Append('.').Append(method.Name).Append('\n');
+        }
+        return text.ToString();
     }
 
     public void Info(string text) => Write(LogLevel.Info, text);

@@ -26,5 +26,14 @@ public sealed class UIRoot : Component
         if (transform.localScale.X != s) transform.localScale = new Vector3(s, s, s);
     }
 
-    public static UIRoot? Find(Runtime rt) => rt.FindObjectOfType<UIRoot>();
+    /// <summary>
+    /// The screen's UI root: the one named "UI Root" when there is one (a developer overlay's
+    /// root that survives scene loads is named otherwise), else the first found.
+    /// </summary>
+    public static UIRoot? Find(Runtime rt)
+    {
+        var roots = rt.FindObjectsOfType<UIRoot>();
+        foreach (var root in roots) if (root.gameObject.name == "UI Root") return root;
+        return roots.Length > 0 ? roots[0] : null;
+    }
 }

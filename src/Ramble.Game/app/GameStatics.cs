@@ -19,10 +19,12 @@ internal static class GameStatics
     {
         App.ResetStatics();
         ChoiceState.Reset();
+        DigSceneStartCtr.ForgetChristmas();
         FadeScene.ResetStatics();
         AdView.ResetStatics();
         FireBaseAnalytic.ResetStatics();
         MgrAudio.ResetStatics();
+        MyDebug.ResetStatics();
         VisibleRange.ResetStatics();
         LaunchOptions.Edition = null;
         LaunchOptions.Language = null;

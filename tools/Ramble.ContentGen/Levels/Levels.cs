@@ -136,7 +136,7 @@ internal static class Levels
     /// pop-up views (the back key's confirmation) open under it, and the home button sits in
     /// its top-left corner.
     /// </summary>
-    private static JsonObject UiRoot() => new()
+    internal static JsonObject UiRoot() => new()
     {
         ["name"] = "UI Root",
         ["layer"] = UiLayer,
@@ -362,7 +362,7 @@ internal static class Levels
         return MathF.Abs(l - y) < 0.2f && MathF.Abs(r - y) < 0.2f && ground.Decks.All(d => x < d.From - 1.5f || x > d.To + 1.5f) ? y : null;
     }
 
-    private static JsonObject Sprite(string name, float x, float y, float z, string sprite, int order, Vector2? size)
+    internal static JsonObject Sprite(string name, float x, float y, float z, string sprite, int order, Vector2? size)
     {
         var renderer = new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = sprite, ["sortingOrder"] = order };
         if (size is { } s) renderer["size"] = Json.Vec(s.X, s.Y);

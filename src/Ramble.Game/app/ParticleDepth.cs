@@ -1,0 +1,8 @@
+using Ramble.Engine;
+
+namespace Ramble.Game;
+
+/// <summary>A marker that scenes may put on particle objects; it does nothing.</summary>
+public sealed class ParticleDepth : Component
+{
+}
