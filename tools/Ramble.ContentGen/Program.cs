@@ -22,7 +22,6 @@ public static class Program
                 LevelArt.Generate(content);
                 FeedProps.Generate(content);
                 Sparks.Generate(content);
-                Rides.Generate(content);
                 WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
@@ -43,7 +42,6 @@ public static class Program
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
-                Rides.Generate(content);
                 Breakables.Generate(content);
                 Levels.Generate(content);
                 return 0;

@@ -29,7 +29,15 @@ public class CarMove : Component
             carPar?.Stop();
             return;
         }
-        acanState.SetFacing(gesture.Position.X > runtime.ScreenWidth * 0.5f ? DinFacing.right : DinFacing.left);
+        Go(gesture.Position.X > runtime.ScreenWidth * 0.5f ? DinFacing.right : DinFacing.left);
+    }
+
+    /// <summary>The sledge sets off that way: a touch does it, and so does a ride handed over while the finger is already down.</summary>
+    public void Go(DinFacing facing)
+    {
+        if (!Steerable()) return;
+        isFinerDown = true;
+        acanState!.SetFacing(facing);
         acanState.SetAnimState(AcanAnimState.carGo);
         carPar?.Play();
     }

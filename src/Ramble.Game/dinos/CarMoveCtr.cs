@@ -142,7 +142,16 @@ public class CarMoveCtr : Component
         if (_carCtrState != CarCtrState.playerCtr) return;
         var under = runtime.Events.hoveredObject;
         if (under != null && under.CompareTag("UI")) return;
-        bool right = gesture.Position.X > ScreenX();
+        DriveToward(gesture.Position.X > ScreenX());
+    }
+
+    /// <summary>
+    /// What a touch on one side of the car does: it drives that way, or brakes first when the car
+    /// rolls the other way. A ride that hands the car over while the child's finger is already down
+    /// drives it the same way.
+    /// </summary>
+    public void DriveToward(bool right)
+    {
         if (right ? isOnlyLeft : isOnlyRight) return;
         if (!EnsureBody()) return;
         float vx = carBody!.velocity.X;

@@ -97,6 +97,8 @@ public sealed class CarNewCtr : Component
         Seat();
         car!._carCtrState = CarCtrState.playerCtr;
         car.isStop = false;
+        // A finger still down from the walk up drives the cart on at once.
+        if (din.isPress) car.DriveToward(PropRules.Faces(din, DinFacing.right));
     }
 
     /// <summary>The seat carries the dinosaur: its body no longer moves by itself.</summary>
@@ -180,7 +182,7 @@ public sealed class CarNewCtr : Component
         din.SetAnimState(QuickAnimState.drive3);
         yield return Wait.Seconds(0.667f);
         car!._carCtrState = CarCtrState.playerCtr;
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
         Flight.Tilt(din, 0, 0.1f);
         if (dinBody != null)
         {

@@ -30,10 +30,19 @@ public static class Flight
     /// <summary>The colliders on the dinosaur's own object (its body trigger), which the stand-in replaces.</summary>
     public static List<Collider> OwnColliders(DinCtr din) => din.gameObject.GetComponents<Collider>().ToList();
 
-    /// <summary>In flight the stand-in is on and the dinosaur's own colliders are off; landed, the other way round.</summary>
-    public static void Swap(SceneObject? standIn, IReadOnlyList<Collider> own, bool flying)
+    /// <summary>
+    /// In flight the stand-in rides on the dinosaur and its own colliders are off; landed, the other
+    /// way round. Without a stand-in nothing is swapped: the dinosaur keeps its own colliders.
+    /// </summary>
+    public static void Swap(SceneObject? standIn, DinCtr din, IReadOnlyList<Collider> own, bool flying)
     {
-        if (standIn != null && !standIn.IsDestroyed) standIn.SetActive(flying);
+        if (standIn == null || standIn.IsDestroyed) return;
+        if (flying && standIn.transform.parent != din.transform)
+        {
+            standIn.transform.SetParent(din.transform, false);
+            standIn.transform.localPosition = Vector3.Zero;
+        }
+        standIn.SetActive(flying);
         foreach (var c in own)
             if (c != null && !c.IsDestroyed) c.enabled = !flying;
     }
@@ -53,6 +62,13 @@ public static class Flight
         if (din == null || passes != null && !passes(din) || !PropRules.TryBusy(ref isBusy)) return null;
         return din;
     }
+
+    /// <summary>
+    /// A place given in the prop's own frame: the editor's positions of a ride (where the claw goes,
+    /// where a sledge is left, where food drops) are offsets from the prop, so it works wherever a
+    /// level puts it.
+    /// </summary>
+    public static Vector3 Around(Component prop, Vector2 offset) => prop.transform.position + new Vector3(offset, 0);
 
     /// <summary>The facing a jump direction asks for.</summary>
     public static DinFacing Facing(JumpDir dir) => dir == JumpDir.right ? DinFacing.right : DinFacing.left;

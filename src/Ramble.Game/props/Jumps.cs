@@ -88,7 +88,7 @@ public sealed class JumpStrickStone : Component
         yield return Wait.Seconds(0.233f);
         Flight.Tilt(din, roteZ, 0.4f);
         yield return Wait.Seconds(0.533f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 
     /// <summary>The stone's picture goes, its hinge and body with it, and every direct child flies off on its own draw.</summary>
@@ -147,7 +147,7 @@ public sealed class JumpTheriz : Component
         PropRules.TakeOver(din, this);
         din.SetAnimState(TherizAnimState.jump1);
         yield return Wait.Seconds(0.2f);
-        Flight.Swap(centerColl, _dinColliders, flying: true);
+        Flight.Swap(centerColl, din, _dinColliders, flying: true);
         Flight.Launch(_dinBody, jumpVes);
         Flight.Tilt(din, 0, 0.4f);
         bridge?.SetActive(false);
@@ -191,14 +191,14 @@ public sealed class JumpTheriz : Component
 
     private void Land(TherizAnim din)
     {
-        Flight.Swap(centerColl, _dinColliders, flying: false);
+        Flight.Swap(centerColl, din, _dinColliders, flying: false);
         Flight.Tilt(din, jumpRoteZ, 0.5f);
     }
 
     private void EndJump(TherizAnim din)
     {
         _isBusy = false;
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 }
 
@@ -235,7 +235,7 @@ public sealed class DiplodJump : Component
         din.SetAnimState(DiplodAnimState.none);
         din.SetMoveState(DinMoveState.idle);
         yield return Wait.Seconds(0.1f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 }
 
@@ -307,7 +307,7 @@ public sealed class QuickFowardJump : Component
         yield return Wait.Seconds(0.1f);
         if (!PropRules.Holds(din, this)) yield break;
         din.isEat = false;
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 
     /// <summary>Another prop took the dinosaur over during the jump: it is theirs now, and this zone re-arms.</summary>
@@ -357,7 +357,7 @@ public sealed class QuickJump : Component
         boxBreak?.state.SetAnimation(0, "xiangzi3", false);
         yield return Wait.Seconds(0.3f);
         Flight.Gravity(_dinBody, 1.5f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
         if (boxBreak != null) Destroy(boxBreak.gameObject, 3f);
     }
 }
@@ -373,6 +373,7 @@ public sealed class JumpBox : Component
     public Vector2 jumpVel;
     public float roteZ;
     public Template?[] meats = Array.Empty<Template?>();
+    /// <summary>Where the food appears, from the box.</summary>
     public Vector2 meatPos;
     public ParticleSystem? sandpitePar;
     public TrodObj _trodObj;
@@ -406,14 +407,14 @@ public sealed class JumpBox : Component
         if (_trodObj == TrodObj.Box) BreakBox();
         else SinkSandpile();
         yield return Wait.Seconds(0.5f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 
     public void BreakBox()
     {
         Sfx.Play("crush_tread_box");
         _boxSkelet?.state.SetAnimation(0, "xiangzi3", false);
-        Food = PropRules.SpawnFood(meats, new Vector3(meatPos, 0), jumpVel * 40, EaterKind.VelDin);
+        Food = PropRules.SpawnFood(meats, Flight.Around(this, meatPos), jumpVel * 40, EaterKind.VelDin);
     }
 
     public void SinkSandpile()
@@ -450,7 +451,7 @@ public sealed class JumpStone : Component
     public ParticleSystem? jumpPar;
     public bool isPlayPar;
     /// <summary>
-    /// The world x span of the whole row with its end zones. Between the stones the dinosaur wears
+    /// The stretch of the whole row with its end zones, from this zone's x. Between the stones the dinosaur wears
     /// the stand-in; once it is back under the child and walks out of this span by any way but the
     /// last stone, its own colliders come back, so the props further on and the level end still see it.
     /// </summary>
@@ -486,7 +487,7 @@ public sealed class JumpStone : Component
         din.SetAnimState(LamAnimState.jump);
         yield return Wait.Seconds(0.1f);
         Flight.Launch(_dinBody, jumpVelOnly);
-        Flight.Swap(lamColl, _dinColliders, flying: true);
+        Flight.Swap(lamColl, din, _dinColliders, flying: true);
         Flight.Tilt(din, 0, 0.3f);
         yield return Wait.Seconds(0.1f);
         if (isExistUpStone && upStone != null) upStone.transform.MoveTo(new Vector3(_upStonePos, upStone.transform.position.Z), 0.13f);
@@ -511,14 +512,14 @@ public sealed class JumpStone : Component
             Sfx.Play("dino_fall");
         }
         yield return Wait.Seconds(0.137f);
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
         _isBusy = false;
         if (!isEndPos) StartCoroutine(RestoreOffRow(din));
     }
 
     private void Land(LamAnim din)
     {
-        Flight.Swap(lamColl, _dinColliders, flying: false);
+        Flight.Swap(lamColl, din, _dinColliders, flying: false);
         Flight.Tilt(din, roteZ, 0.3f);
     }
 
@@ -538,6 +539,7 @@ public sealed class JumpStone : Component
     private bool InsideRow(LamAnim din)
     {
         var x = din.transform.position.X;
-        return x >= rowSpan.X && x <= rowSpan.Y;
+        var here = transform.position.X;
+        return x >= here + rowSpan.X && x <= here + rowSpan.Y;
     }
 }

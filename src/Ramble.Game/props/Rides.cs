@@ -15,6 +15,7 @@ public sealed class Tongs : Component
     public SceneObject? wheels;
     public SceneObject? fiex;
     public SceneObject? slider;
+    /// <summary>Where the claw tip reaches the dinosaur, where it lifts it to, and (below) where the crane travels: all from the zone under the crane.</summary>
     public Vector2 downPos;
     public Vector2 upPos;
     public Transform? sliderUpPos;
@@ -50,7 +51,7 @@ public sealed class Tongs : Component
         // It keeps walking toward the claw until the claw has it.
         din.SetMoveState(DinMoveState.walk);
         din.SetAnimState(TryAnimState.none);
-        twip?.transform.MoveTo(new Vector3(downPos, 0), 0.5f);
+        twip?.transform.MoveTo(Flight.Around(this, downPos), 0.5f);
         fiex?.transform.ScaleTo(new Vector3(1, 22, 1), 0.5f);
         MoveSlider(sliderDownPos, 0.5f);
         Sfx.Play("machine_put_up");
@@ -64,7 +65,7 @@ public sealed class Tongs : Component
             _dinBody.bodyType = BodyType2D.Kinematic;
             _dinBody.simulated = false;
         }
-        twip?.transform.MoveTo(new Vector3(upPos, 0), 1f).SetEase(Ease.OutQuad);
+        twip?.transform.MoveTo(Flight.Around(this, upPos), 1f).SetEase(Ease.OutQuad);
         fiex?.transform.ScaleTo(new Vector3(1, 13, 1), 1f).SetEase(Ease.OutQuad);
         yield return Wait.Seconds(0.25f);
         if (twip != null) din.transform.SetParent(twip.transform, true);
@@ -74,7 +75,7 @@ public sealed class Tongs : Component
         Sfx.Play("dino_hurt");
         yield return Wait.Seconds(0.8f);
         Sfx.Loop("machine");
-        tongsObj?.transform.MoveTo(new Vector3(toPos, tongsObj.transform.position.Z), 5f).SetEase(Ease.InQuad);
+        tongsObj?.transform.MoveTo(Flight.Around(this, toPos), 5f).SetEase(Ease.InQuad);
         yield return Wait.Seconds(5f);
         MoveSlider(sliderDownPos, 0.3f);
         yield return Wait.Seconds(0.5f);
@@ -268,8 +269,7 @@ public sealed class PlankSlider : Component
         din.SetAnimState(ParasDinState.none);
         if (woodSlider1 != null) PropRules.FadeOut(woodSlider1, 0.7f, 0);
         yield return Wait.Seconds(0.7f);
-        din.HeldBy = null;
-        din.SetControl(DinControl.playerCtr);
+        PropRules.HandBack(din, this);
         FadeAway(icePiton1, 1.5f);
         FadeAway(icePiton2, 2f);
         FadeAway(icePiton3, 2f);

@@ -26,6 +26,7 @@ public sealed class JumpSliderIce : Component
     public SceneObject? stopColl;
     public bool isRight;
     public bool isLeft;
+    /// <summary>Where the standing sledge waits, from the zone.</summary>
     public Vector2 slightPos;
 
     protected override void Start() => Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnPlayerEnter;
@@ -44,7 +45,7 @@ public sealed class JumpSliderIce : Component
         var din = _acanState!;
         if (!isSlider && sleigh != null)
         {
-            sleigh.transform.position = new Vector3(slightPos, 0);
+            sleigh.transform.position = Flight.Around(this, slightPos);
             sleigh.transform.localScale = new Vector3(PropRules.Faces(din, DinFacing.left) ? -1 : 1, 1, 1);
         }
         PropRules.TakeOver(din, this);
@@ -82,7 +83,7 @@ public sealed class JumpSliderIce : Component
         Sfx.Play("dino_fall");
         yield return Wait.Seconds(0.233f);
         din.dinSpeed = 4;
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 
     private IEnumerator Board(AcanAnim din)
@@ -113,6 +114,7 @@ public sealed class JumpSliderIce : Component
             sledge.acanState ??= din;
             sledge.isCtrCar = true;
             din.carMove = sledge;
+            if (din.isPress) sledge.Go(din.GetFacing());
         }
     }
 
@@ -137,6 +139,7 @@ public sealed class JumpDownCar : Component
     private Body2D? _dinBody;
     public float RoteZ;
     public SceneObject? sleigh;
+    /// <summary>Where the sledge is left when the dinosaur faces right, from the zone.</summary>
     public Vector2 sleighPos;
     public ParticleSystem? carPar;
     public SceneObject? stopColl;
@@ -170,7 +173,7 @@ public sealed class JumpDownCar : Component
         {
             var p = din.transform.position;
             bool left = PropRules.Faces(din, DinFacing.left);
-            sleigh.transform.position = left ? new Vector3(p.X - 0.58f, p.Y + 0.05f, 0) : new Vector3(sleighPos, 0);
+            sleigh.transform.position = left ? new Vector3(p.X - 0.58f, p.Y + 0.05f, 0) : Flight.Around(this, sleighPos);
             sleigh.transform.localScale = new Vector3(left ? -1 : 1, 1, 1);
             sleigh.SetActive(true);
         }
@@ -187,7 +190,7 @@ public sealed class JumpDownCar : Component
         _isBusy = false;
         din.dinSpeed = 4;
         din.carMove = null;
-        PropRules.HandBackIdle(din, this);
+        PropRules.HandBack(din, this);
     }
 }
 
@@ -323,8 +326,11 @@ public sealed class DriveCar : Component
             _dinBody.bodyType = BodyType2D.Kinematic;
             _dinBody.velocity = Vector2.Zero;
         }
-        _carCtr?.SetCtrState(CarCtrState.playerCtr);
-        if (_carCtr != null) _carCtr.isAudioSlowdown = false;
+        if (_carCtr == null) yield break;
+        _carCtr.SetCtrState(CarCtrState.playerCtr);
+        _carCtr.isAudioSlowdown = false;
+        // A finger still down from the walk up drives the cart on at once.
+        if (_quickState!.isPress) _carCtr.DriveToward(PropRules.Faces(_quickState, DinFacing.right));
     }
 
     protected override void FixedUpdate()

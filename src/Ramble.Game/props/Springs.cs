@@ -85,7 +85,7 @@ public sealed class StepJump : Component
         if (_dinBody != null) _dinBody.simulated = false;
         din.transform.LocalMoveTo(new Vector3(0, 2, 0), 0.3f);
         carrier.LocalMoveTo(Vector3.Zero, 0.6f);
-        Flight.Swap(centerColl, _dinColliders, flying: true);
+        Flight.Swap(centerColl, din, _dinColliders, flying: true);
         Flight.Tilt(din, 0, 0.3f);
         yield return Wait.Seconds(0.3f);
         din.transform.LocalMoveTo(Vector3.Zero, 0.3f);
@@ -125,12 +125,12 @@ public sealed class StepJump : Component
     private void Land(ParasDin din)
     {
         Flight.Tilt(din, roteZ, 0.3f);
-        Flight.Swap(centerColl, _dinColliders, flying: false);
+        Flight.Swap(centerColl, din, _dinColliders, flying: false);
     }
 
     private void Finish(ParasDin din)
     {
-        din.SetMoveState(DinMoveState.idle);
+        din.SetMoveState(PropRules.WalkOrIdle(din));
         din.HeldBy = null;
         din.SetControl(DinControl.playerCtr);
         Rest(din);
@@ -189,7 +189,7 @@ public sealed class JumpSpring : Component
         din.SetAnimState(ParasDinState.jumpHight1);
         Flight.Tilt(din, 0, 0.3f);
         _dinColliders = Flight.OwnColliders(din);
-        Flight.Swap(centerColl, _dinColliders, flying: true);
+        Flight.Swap(centerColl, din, _dinColliders, flying: true);
         yield return Wait.Seconds(0.2f);
         Flight.Launch(_dinBody, jumpVel);
         yield return Wait.Seconds(0.2f);
@@ -201,12 +201,12 @@ public sealed class JumpSpring : Component
         {
             yield return Wait.Seconds(0.4f);
             din.SetAnimState(ParasDinState.jumpHight1);
-            Flight.Swap(centerColl, _dinColliders, flying: false);
+            Flight.Swap(centerColl, din, _dinColliders, flying: false);
             _isBusy = false;
             yield return Wait.Seconds(ChainWait);
             if (!PropRules.Holds(din, this)) yield break;
             Log.Warning($"{name}: no spring took the dinosaur after a chained jump; it is handed back");
-            PropRules.HandBackIdle(din, this);
+            PropRules.HandBack(din, this);
             yield break;
         }
         yield return Wait.Seconds(0.3f);
@@ -217,8 +217,8 @@ public sealed class JumpSpring : Component
         din.SetMoveState(DinMoveState.idle);
         yield return Wait.Seconds(0.2f);
         _isBusy = false;
-        Flight.Swap(centerColl, _dinColliders, flying: false);
-        PropRules.HandBackIdle(din, this);
+        Flight.Swap(centerColl, din, _dinColliders, flying: false);
+        PropRules.HandBack(din, this);
     }
 }
 

@@ -29,12 +29,13 @@ public sealed class GroundUpCtr : Component
     public float moveX;
     public bool isStopJump;
     public bool isEnterWalk;
-    /// <summary>World x the left exit carries the dinosaur to: inside the zone that jumps it off on the left.</summary>
+    /// <summary>Where the left exit carries the dinosaur, from the springy ground's x: inside the zone that jumps it off on the left.</summary>
     public float leftExitX;
-    /// <summary>World x the right exit carries the dinosaur to: inside the lift's zone on the right.</summary>
+    /// <summary>Where the right exit carries the dinosaur, from the springy ground's x: inside the lift's zone on the right.</summary>
     public float rightExitX;
 
     private TweenHandle _exit;
+    private bool? _heldRight;
 
     protected override void Start()
     {
@@ -96,21 +97,34 @@ public sealed class GroundUpCtr : Component
     }
 
     /// <summary>A finger on the springy ground, relayed by its finger detector.</summary>
-    public void OnFingerDown(FingerEvent e)
+    public void OnFingerDown(FingerEvent e) => Touch(e.Position.X);
+
+    /// <summary>
+    /// A finger held down keeps the dinosaur going: when a hop ends, or the dinosaur arrives on the
+    /// springy ground, with the finger still down, it counts as a new touch on the finger's side
+    /// (or, for a finger that was down before the dinosaur got here, the side it walked in facing).
+    /// </summary>
+    public void ContinueHeld()
+    {
+        if (pachyState == null || !pachyState.isPress || !isActiveAndEnabled) return;
+        Touch(runtime.ScreenWidth * (_heldRight ?? PropRules.Faces(pachyState, DinFacing.right) ? 0.75f : 0.25f));
+    }
+
+    private void Touch(float x)
     {
         if (pachyState == null) return;
         float half = runtime.ScreenWidth * 0.5f;
-        float x = e.Position.X;
+        _heldRight = x >= half;
         if (isleftJump)
         {
             isleftJump = false;
-            if (x < half) Exit(DinFacing.left, leftExitX);
+            if (x < half) Exit(DinFacing.left, transform.position.X + leftExitX);
             else Hop(1);
         }
         else if (isRightJump)
         {
             isRightJump = false;
-            if (x > half) Exit(DinFacing.right, rightExitX);
+            if (x > half) Exit(DinFacing.right, transform.position.X + rightExitX);
             else Hop(-1);
         }
         if (pachyState.GetMoveState() != DinMoveState.walk && !isStratFinger && pachyState.GetAnimState() == PachyAnimState.standOnGround)
@@ -165,6 +179,7 @@ public sealed class GroundUpCtr : Component
         if (isStopJump) yield break;
         isStratFinger = false;
         hasLanded = true;
+        ContinueHeld();
     }
 
     public static readonly string[] SpringClips = { "spring_leaves_1", "spring_leaves_2", "spring_leaves_3", "spring_leaves_4" };
@@ -241,7 +256,7 @@ public sealed class JumpGound : Component
             Sfx.Play("dino_fall");
             Flight.Tilt(din, roteZ, 0.5f);
             yield return Wait.Seconds(0.5333f);
-            PropRules.HandBackIdle(din, this);
+            PropRules.HandBack(din, this);
             yield break;
         }
         ground.enabled = true;
@@ -253,6 +268,7 @@ public sealed class JumpGound : Component
         ground.isRightJump = true;
         // The springy ground holds the dinosaur from here: the next touch hops or takes it off.
         din.HeldBy = ground;
+        ground.ContinueHeld();
     }
 }
 
@@ -269,6 +285,7 @@ public sealed class JumpUp : Component
     public Vector2 jumpDownVel;
     public float jumpTime;
     public SceneObject? woods;
+    /// <summary>Where the platform stops at the top, from the lift's zone.</summary>
     public Vector2 woodsUpPos;
     public SceneObject? rope1;
     public SceneObject? rope2;
@@ -352,11 +369,12 @@ public sealed class JumpUp : Component
             ground.SetHopping(true);
             ground.isleftJump = true;
             din.HeldBy = ground;
+            ground.ContinueHeld();
         }
         else
         {
             ground.SetHopping(false);
-            PropRules.HandBackIdle(din, this);
+            PropRules.HandBack(din, this);
         }
     }
 
@@ -367,7 +385,7 @@ public sealed class JumpUp : Component
         if (woods != null)
         {
             din.transform.SetParent(woods.transform, true);
-            woods.transform.MoveTo(new Vector3(woodsUpPos, woods.transform.position.Z), 2f);
+            woods.transform.MoveTo(Flight.Around(this, woodsUpPos), 2f);
         }
         rope1?.transform.ScaleTo(new Vector3(1, ropeScaleY, 1), 2f);
         rope2?.transform.ScaleTo(new Vector3(1, ropeScaleY, 1), 2f);

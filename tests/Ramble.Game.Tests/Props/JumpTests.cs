@@ -230,7 +230,7 @@ public class JumpTests
         first.lamColl = rig.StandIn();
         var stone = rig.Object("stone", 3, -0.2f);
         first.downStone = stone;
-        first.rowSpan = new Vector2(-1, 12);
+        first.rowSpan = new Vector2(-61, -48);
         rig.World.Step();
         rig.Enter(first);
         rig.World.Wait(0.8f);

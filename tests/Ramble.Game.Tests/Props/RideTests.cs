@@ -40,9 +40,12 @@ public class RideTests
         rig.Enter(up);
         rig.World.Wait(5 * 0.85f + 0.2f);
         Assert.Equal(5, steps.boneClickNume);
-        // The fixture's steps are only landing spots: the dinosaur stands on the top one, over nothing.
-        Assert.Equal(7.5f, rig.Dino.transform.position.X, 1);
+        // At the top, with the finger still down, it walks on.
+        Assert.True(rig.Dino.transform.position.X >= 7.4f, $"on the top step (x {rig.Dino.transform.position.X})");
         rig.AssertHandedBack();
+        Assert.Equal(DinMoveState.walk, rig.Dino.GetMoveState());
+        rig.Dino.SetMoveState(DinMoveState.idle);
+        rig.Dino.transform.position = new Vector3(7.5f, 5, 0);
         Assert.Equal(3, up.roteZ);
         Assert.Contains("dino_fall_down_snow", rig.World.Played);
 
@@ -50,7 +53,7 @@ public class RideTests
         rig.Enter(down);
         rig.World.Wait(5 * 0.85f + 0.2f);
         Assert.Equal(0, steps.boneClickNume);
-        Assert.Equal(0, rig.Dino.transform.position.X, 1);
+        Assert.InRange(rig.Dino.transform.position.X, -1.5f, 0.05f);
         rig.AssertHandedBack();
         Assert.Null(rig.Dino.transform.parent);
     }
@@ -181,9 +184,10 @@ public class RideTests
         claw.sliderDownPos = rig.Object("sd", 60, 7.2f, crane).transform;
         claw.sliderUpPos = rig.Object("su", 60, 7.8f, crane).transform;
         claw.sliderIdlePos = rig.Object("si", 60, 7.5f, crane).transform;
-        claw.downPos = new Vector2(60, 2);
-        claw.upPos = new Vector2(60, 6);
-        claw.toPos = new Vector2(72, 8);
+        // From the zone at (60, 1).
+        claw.downPos = new Vector2(0, 1);
+        claw.upPos = new Vector2(0, 5);
+        claw.toPos = new Vector2(12, 7);
         rig.World.Step();
         return (rig, claw);
     }
@@ -338,7 +342,7 @@ public class RideTests
         jump.sleigh = rig.Object("sleigh", 61);
         jump.carUp = rig.Object("carUp", 0, 0, rig.Dino.gameObject);
         jump.carMoveCtr = sledge;
-        jump.slightPos = new Vector2(61, 0);
+        jump.slightPos = new Vector2(1, -1);
         rig.World.Step();
         rig.Enter(jump);
         rig.World.Wait(1.4f);
@@ -352,7 +356,7 @@ public class RideTests
         off.isRight = true;
         off.carMoveCar = sledge;
         off.sleigh = jump.sleigh;
-        off.sleighPos = new Vector2(70, 0);
+        off.sleighPos = new Vector2(0, -1);
         off.jumpVel = new Vector2(2, 4);
         rig.World.Step();
         rig.Enter(off);

@@ -169,7 +169,7 @@ public class SpringyGroundTests
         lift.jumpTime = 0.3f;
         lift.groundCtr = ground.gameObject;
         lift.woods = rig.Object("woods", 1, 0);
-        lift.woodsUpPos = new Vector2(1, 4);
+        lift.woodsUpPos = new Vector2(-59, 3);
         lift.rope1 = rig.Object("rope1");
         lift.rope2 = rig.Object("rope2");
         lift.ropeScaleY = 0.3f;

@@ -43,5 +43,6 @@ internal static class PropFamilies
     {
         new LevelFood(),
         new StrikeProps(),
+        new Rides(),
     };
 }
