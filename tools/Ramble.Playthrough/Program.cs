@@ -23,6 +23,11 @@ public static class Program
 {
     /// <summary>How many frames each part of a tap takes: from the lift to the press, and from the press to the release.</summary>
     private const int TapFrames = 4;
+    /// <summary>
+    /// A quick tap: while the camera still follows the dinosaur (down a slope, say) a food can slip
+    /// from under a finger held longer, and a release off the food is no click.
+    /// </summary>
+    private const int PressFrames = 2;
     /// <summary>How long the finger waits, after the dinosaur is the child's again, before it walks on.</summary>
     private const int WalkOnAfter = 10;
     /// <summary>Keep taps this far inside the window's edges, as a child would.</summary>
@@ -138,7 +143,7 @@ public static class Program
         }
         if (at is not { } point) return null;
         result.Add($"{down} down {point.X:0} {point.Y:0}");
-        result.Add($"{down + TapFrames} up {point.X:0} {point.Y:0}");
+        result.Add($"{down + PressFrames} up {point.X:0} {point.Y:0}");
         if (!holding) return result;
 
         // Play the tap to see when the dinosaur is the child's again.
@@ -147,10 +152,10 @@ public static class Program
         while (after2.Frame < budget)
         {
             after2.Step();
-            if (after2.Frame <= down + TapFrames) continue;
+            if (after2.Frame <= down + PressFrames) continue;
             bool holds = after2.ChildHoldsTheDinosaur();
             taken |= !holds;
-            if (holds && (taken || after2.Frame > down + TapFrames + 60)) break;
+            if (holds && (taken || after2.Frame > down + PressFrames + 60)) break;
         }
         if (!taken) Console.Error.WriteLine($"{scene}: the tap on '{target}' at frame {down} did not take the dinosaur over");
         result.Add($"{after2.Frame + WalkOnAfter} down {hold}");
