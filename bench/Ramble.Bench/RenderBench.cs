@@ -13,7 +13,8 @@ namespace Ramble.Bench;
 /// plays headless (a finger held down, so a level walks), and each of N frames is drawn and
 /// waited for until the driver has finished it. In the same run an empty frame (a clear and one
 /// full-screen textured quad) is drawn as often, the floor of what any frame costs on this
-/// machine. Prints "render: scene=NAME median_us=X floor_us=Y ratio=R".
+/// machine. Prints "render: scene=NAME median_us=X floor_us=Y ratio=R", then what the last frame
+/// sent: renderers drawn, draw calls, batches cut by a change of picture, triangles.
 /// Run with SDL_VIDEODRIVER=offscreen where there is no display.
 /// </summary>
 internal static class RenderBench
@@ -35,6 +36,9 @@ internal static class RenderBench
         if (game.Result == null) return 1;
         var (median, floor) = game.Result.Value;
         Console.WriteLine(FormattableString.Invariant($"render: scene={scene} median_us={median:0} floor_us={floor:0} ratio={median / floor:0.00}"));
+        var (draws, triangles, switches, items) = game.LastFrame;
+        // Where a scene costs more: many draw calls (most cut by a change of picture) or many triangles.
+        Console.WriteLine($"render: scene={scene} items={items} draws={draws} picture_switches={switches} triangles={triangles}");
         return 0;
     }
 
@@ -58,6 +62,7 @@ internal static class RenderBench
         }
 
         public (double Median, double Floor)? Result { get; private set; }
+        public (int DrawCalls, int Triangles, int PictureSwitches, int Items) LastFrame { get; private set; }
 
         protected override void LoadContent()
         {
@@ -83,6 +88,7 @@ internal static class RenderBench
                 _rt.Step(1f / 60f);
                 scene[i] = Timed(() => _renderer!.Draw(_rt, 1280, 720));
             }
+            LastFrame = _renderer!.LastFrame;
             for (int i = 0; i < _frames; i++) empty[i] = Timed(EmptyFrame);
             Result = (Median(scene), Median(empty));
             Exit();
