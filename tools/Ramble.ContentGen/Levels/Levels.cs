@@ -322,6 +322,15 @@ internal static class Levels
                 Point("head", head?.WorldPosition ?? mouth),
                 // The camera's target; straight above the feet, so turning round does not swing it.
                 Point("camTarget", new Vector2(0, LookUp)),
+                // What pushes a boulder: a trigger at the front, at a boulder's middle.
+                new JsonObject
+                {
+                    ["name"] = "hand",
+                    ["tag"] = "hand",
+                    ["layer"] = 10,
+                    ["position"] = Json.Vec(bounds.max.X - 0.4f, 1, 0),
+                    ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["isTrigger"] = true, ["size"] = Json.Vec(0.6f, 0.8f) }),
+                },
                 new JsonObject
                 {
                     ["name"] = "feet",
