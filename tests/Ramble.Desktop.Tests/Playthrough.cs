@@ -18,6 +18,9 @@ internal sealed class Playthrough
 
     public IEnumerable<string> Errors => Lines("log error");
 
+    /// <summary>The clips that started, in order.</summary>
+    public IEnumerable<string> Sounds => Lines("sound");
+
     /// <summary>The clips that started from the first frame up to (not including) the last.</summary>
     public List<string> SoundsBetween(int first, int last)
         => Trace.Select(l => l.Split(' ', 3)).Where(p => p.Length == 3 && p[1] == "sound" && int.Parse(p[0]) >= first && int.Parse(p[0]) < last).Select(p => p[2]).ToList();
