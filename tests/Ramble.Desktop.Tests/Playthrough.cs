@@ -18,7 +18,7 @@ internal sealed class Playthrough
 
     public IEnumerable<string> Errors => Lines("log error");
 
-    /// <summary>The clips that started, in order.</summary>
+    /// <summary>Every clip that started, in order.</summary>
     public IEnumerable<string> Sounds => Lines("sound");
 
     /// <summary>The clips that started from the first frame up to (not including) the last.</summary>

@@ -278,7 +278,7 @@ internal static class Levels
         var body = skeleton.FindBone("body");
         var mouth = jaw?.WorldTip ?? bounds.max;
         var size = bounds.size;
-        return new JsonObject
+        var dino = new JsonObject
         {
             ["name"] = "Dino",
             ["tag"] = "Player",
@@ -344,6 +344,9 @@ internal static class Levels
                     }),
                 }),
         };
+        // After the mouth points, whose places among the children the food counts on.
+        foreach (var part in DinoBodyParts.Objects(level, skeleton)) ((JsonArray)dino["children"]!).Add(part);
+        return dino;
     }
 
     private static JsonObject Point(string name, Vector2 at) => new() { ["name"] = name, ["position"] = Json.Vec(at.X, at.Y, 0) };
