@@ -67,11 +67,11 @@ internal static class ExperienceScene
     private static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>A little upright green dinosaur in a ranger's hat, about 2.2 units tall, its near arm free to wave.</summary>
-    private static PropRig GreeterRig()
+    private static FeedRigs.PropRig GreeterRig()
     {
         var green = Rgba.Hex("#6CC24A");
         var ink = PropArt.Ink;
-        var rig = new PropRig();
+        var rig = new FeedRigs.PropRig();
         rig.Bone("root", null, 0, 0);
         rig.Bone("body", "root", 0, 0.95f);
         rig.Bone("head", "body", 0.1f, 0.75f);

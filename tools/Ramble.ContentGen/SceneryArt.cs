@@ -80,10 +80,10 @@ internal static class SceneryArt
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = k.Time, ["name"] = k.Name }).ToArray());
 
     /// <summary>A round blue bird about 0.8 units tall on thin legs, its wing folded or spread.</summary>
-    private static PropRig BirdRig()
+    private static FeedRigs.PropRig BirdRig()
     {
         var blue = Rgba.Hex("#4A8FE7");
-        var rig = new PropRig();
+        var rig = new FeedRigs.PropRig();
         rig.Bone("root", null, 0, 0);
         rig.Bone("body", "root", 0, 0.42f);
         rig.Bone("head", "body", 0.22f, 0.2f);
@@ -140,10 +140,10 @@ internal static class SceneryArt
     }
 
     /// <summary>An orange fish about 1.1 units long facing right, its tail waving.</summary>
-    private static PropRig FishRig()
+    private static FeedRigs.PropRig FishRig()
     {
         var orange = Rgba.Hex("#FF8A3D");
-        var rig = new PropRig();
+        var rig = new FeedRigs.PropRig();
         rig.Bone("root", null, 0, 0);
         rig.Bone("body", "root", 0, 0);
         rig.Bone("tail", "body", -0.38f, 0);
@@ -165,10 +165,10 @@ internal static class SceneryArt
     }
 
     /// <summary>A green saguaro about 2.4 units tall with two arms; bristling, its spines stand out and it shivers.</summary>
-    private static PropRig CactusRig()
+    private static FeedRigs.PropRig CactusRig()
     {
         var green = Rgba.Hex("#3FAE5A");
-        var rig = new PropRig();
+        var rig = new FeedRigs.PropRig();
         rig.Bone("root", null, 0, 0);
         rig.Bone("trunk", "root", 0, 0);
         rig.Bone("armL", "trunk", -0.3f, 1.0f);
@@ -217,9 +217,9 @@ internal static class SceneryArt
     }
 
     /// <summary>A carved pumpkin about 1 unit wide: dark, or lit from inside with a glow around it.</summary>
-    private static PropRig PumpkinRig()
+    private static FeedRigs.PropRig PumpkinRig()
     {
-        var rig = new PropRig();
+        var rig = new FeedRigs.PropRig();
         rig.Bone("root", null, 0, 0);
         rig.Bone("body", "root", 0, 0.45f);
         rig.Bone("glow", "root", 0, 0.45f);
