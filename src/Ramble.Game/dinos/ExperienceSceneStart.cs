@@ -15,26 +15,10 @@ namespace Ramble.Game;
 /// </summary>
 public sealed class ExperienceSceneStart : Component
 {
-    /// <summary>The scene's dinosaur, in the order of the twelve levels (Quick to Chasm).</summary>
-    public enum DinKind
-    {
-        one = 0,
-        two = 1,
-        three = 2,
-        four = 3,
-        five = 4,
-        six = 5,
-        seven = 6,
-        eight = 7,
-        nine = 8,
-        ten = 9,
-        eleven = 10,
-        twelve = 11,
-    }
-
     public SceneObject? rightArrow;
     public DinCtr? dinObj;
-    public DinKind _dinKind;
+    /// <summary>Which dinosaur the scene has, in the level end's enumeration (Quick to Chasm).</summary>
+    public GameOverSystem.DinKind _dinKind;
     public float happenTime = 2;
     public SceneObject? cam;
     public Transform? camTarget;
@@ -44,7 +28,7 @@ public sealed class ExperienceSceneStart : Component
     /// <summary>The species controller that celebrates, set by <see cref="PlayCelebration"/> and calmed by <see cref="ResetDinState"/>.</summary>
     private DinCtr? _celebrating;
 
-    public DinKind GetDinKind() => _dinKind;
+    public GameOverSystem.DinKind GetDinKind() => _dinKind;
 
     protected override void Awake()
     {
@@ -99,18 +83,18 @@ public sealed class ExperienceSceneStart : Component
         _celebrating = null;
         switch (_dinKind)
         {
-            case DinKind.one: Celebrate<QuickAnim>(o, d => d.SetAnimState(QuickAnimState.happen)); break;
-            case DinKind.two: Celebrate<ProtoceAnim>(o, d => d.SetAnimState(ProtoceAnimState.growl)); break;
-            case DinKind.three: Celebrate<TherizAnim>(o, d => d.SetAnimState(TherizAnimState.happen)); break;
-            case DinKind.four: Celebrate<TryAnim>(o, d => d.SetAnimState(TryAnimState.happen)); break;
-            case DinKind.five: Celebrate<LamAnim>(o, d => d.SetAnimState(LamAnimState.happen)); break;
-            case DinKind.six: Celebrate<ParasDin>(o, d => d.SetAnimState(ParasDinState.happen)); break;
-            case DinKind.seven: Celebrate<VelAnim>(o, d => d.SetAnimState(VelAnimState.happen)); break;
-            case DinKind.eight: Celebrate<AmargAnim>(o, d => d.SetAnimState(AmargAnimState.happen)); break;
-            case DinKind.nine: Celebrate<PachyAnim>(o, d => d.SetAnimState(PachyAnimState.happen)); break;
-            case DinKind.ten: Celebrate<AcanAnim>(o, d => d.SetAnimState(AcanAnimState.happen)); break;
-            case DinKind.eleven: Celebrate<DiplodAnim>(o, d => d.SetAnimState(DiplodAnimState.happen)); break;
-            case DinKind.twelve: Celebrate<ChasmAnim>(o, d => d.SetAnimState(ChasmAnimState.happen)); break;
+            case GameOverSystem.DinKind.one: Celebrate<QuickAnim>(o, d => d.SetAnimState(QuickAnimState.happen)); break;
+            case GameOverSystem.DinKind.two: Celebrate<ProtoceAnim>(o, d => d.SetAnimState(ProtoceAnimState.growl)); break;
+            case GameOverSystem.DinKind.three: Celebrate<TherizAnim>(o, d => d.SetAnimState(TherizAnimState.happen)); break;
+            case GameOverSystem.DinKind.four: Celebrate<TryAnim>(o, d => d.SetAnimState(TryAnimState.happen)); break;
+            case GameOverSystem.DinKind.five: Celebrate<LamAnim>(o, d => d.SetAnimState(LamAnimState.happen)); break;
+            case GameOverSystem.DinKind.six: Celebrate<ParasDin>(o, d => d.SetAnimState(ParasDinState.happen)); break;
+            case GameOverSystem.DinKind.seven: Celebrate<VelAnim>(o, d => d.SetAnimState(VelAnimState.happen)); break;
+            case GameOverSystem.DinKind.eight: Celebrate<AmargAnim>(o, d => d.SetAnimState(AmargAnimState.happen)); break;
+            case GameOverSystem.DinKind.nine: Celebrate<PachyAnim>(o, d => d.SetAnimState(PachyAnimState.happen)); break;
+            case GameOverSystem.DinKind.ten: Celebrate<AcanAnim>(o, d => d.SetAnimState(AcanAnimState.happen)); break;
+            case GameOverSystem.DinKind.eleven: Celebrate<DiplodAnim>(o, d => d.SetAnimState(DiplodAnimState.happen)); break;
+            case GameOverSystem.DinKind.twelve: Celebrate<ChasmAnim>(o, d => d.SetAnimState(ChasmAnimState.happen)); break;
         }
     }
 

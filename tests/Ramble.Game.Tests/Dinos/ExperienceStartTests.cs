@@ -60,7 +60,7 @@ public class ExperienceStartTests
         greeter.SetActive(false);
         var start = greeter.AddComponent<ExperienceSceneStart>();
         start.dinObj = din;
-        start._dinKind = ExperienceSceneStart.DinKind.two;
+        start._dinKind = GameOverSystem.DinKind.two;
         start.rightArrow = arrow;
         start.bgAudioName = music;
         start.happenTime = 0.5f;
