@@ -73,6 +73,18 @@ public class ActivitiesTests
         Assert.Empty(App.GetMgrActivities().GetActivities());
     }
 
+    [Fact]
+    public void TheServiceAddressComesFromTheApplicationsSettings()
+    {
+        using var rig = new GameRig();
+        var source = new MemorySource();
+        var app = File.ReadAllText(Path.Combine(GameRig.ContentRoot, "Resources/App.json"))
+            .Replace("\"_ActivityServiceUrl\": \"\"", "\"_ActivityServiceUrl\": \"http://activities.example:8088\"");
+        source.Add("Resources/App.json", app);
+        rig.Rt.Content.Mount(source);
+        Assert.Equal("http://activities.example:8088", App.GetMgrActivities()._ServiceUrl);
+    }
+
     /// <summary>The form names this app and the platform; the answer fills the list, a failed transport leaves it.</summary>
     [Theory]
     [InlineData(200, null, "Christmas_2022")]
