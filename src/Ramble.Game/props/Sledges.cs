@@ -222,8 +222,8 @@ public sealed class SliderHengji : Component
         _trailMark2 = t.childCount > 1 ? t.GetChild(1).gameObject : null;
         if (!carDown)
         {
-            Rest(_trailMark1, active: true);
-            Rest(_trailMark2, active: true);
+            Rest(_trailMark1, active: _trailMark1?.activeSelf ?? false);
+            Rest(_trailMark2, active: _trailMark2?.activeSelf ?? false);
         }
         Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnTrail;
         var seen = VisibleEvent.Get(gameObject);
