@@ -20,7 +20,6 @@ public static class Program
                 Cars.Generate(content);
                 Food.Generate(content);
                 LevelArt.Generate(content);
-                FeedProps.Generate(content);
                 Sparks.Generate(content);
                 WaterProps.Generate(content);
                 Views.Generate(content);

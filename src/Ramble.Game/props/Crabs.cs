@@ -112,8 +112,9 @@ public sealed class CrabCtr : Component
         Crawl(1, backPos[1], 2);
         Crawl(0, backPos[0], 2);
         yield return Wait.Seconds(0.5f);
+        // Walked into with the finger held, the scene hands back walking, so a held finger carries the dinosaur on.
         din.SetAnimState(AmargAnimState.none);
-        din.SetMoveState(DinMoveState.idle);
+        din.SetMoveState(PropRules.WalkOrIdle(din));
         din.SetControl(DinControl.playerCtr);
         yield return Wait.Seconds(1);
         Crawl(2, backPos[5], 1.5f);

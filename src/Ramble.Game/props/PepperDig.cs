@@ -291,8 +291,9 @@ public sealed class DigGrass : Component
             PropRules.FadeOut(clump, 0.6f, 0);
             Destroy(clump, 1);
         }
+        // Walked into with the finger held, the dig hands back walking, so a held finger carries the dinosaur on.
         din.SetControl(DinControl.playerCtr);
-        din.SetMoveState(DinMoveState.idle);
+        din.SetMoveState(PropRules.WalkOrIdle(din));
         din.SetAnimState(TherizAnimState.none);
     }
 }
@@ -338,6 +339,6 @@ public sealed class HaystatckDig : Component
         digPar?.Stop();
         din.SetControl(DinControl.playerCtr);
         din.SetAnimState(TherizAnimState.none);
-        din.SetMoveState(DinMoveState.idle);
+        din.SetMoveState(PropRules.WalkOrIdle(din));
     }
 }

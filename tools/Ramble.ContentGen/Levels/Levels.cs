@@ -93,15 +93,30 @@ internal static class Levels
                 float lift = templates.TryGetValue(prop.Template, out var t) ? t.Lift : 0;
                 string baseName = prop.Template.Split('/')[^1];
                 used[baseName] = used.GetValueOrDefault(baseName) + 1;
+                float y = (ground.GroundAt(x) ?? ground.HeightAt(x)) + prop.Y + lift;
                 var o = new JsonObject
                 {
                     ["template"] = prop.Template,
                     ["name"] = prop.Name ?? baseName + used[baseName],
-                    ["position"] = Json.Vec(x, (ground.GroundAt(x) ?? ground.HeightAt(x)) + prop.Y + lift, prop.Z),
+                    ["position"] = Json.Vec(x, y, prop.Z),
                 };
                 if (prop.Set != null) o["set"] = prop.Set.DeepClone();
+                if (t?.WorldSet != null) AddWorldSet(o, t.WorldSet(new Vector2(x, y)));
                 yield return o;
             }
+    }
+
+    /// <summary>Adds the overrides a copy takes from where it stands, under the layout's own (which win).</summary>
+    private static void AddWorldSet(JsonObject copy, JsonObject placed)
+    {
+        var set = copy["set"] as JsonObject ?? new JsonObject();
+        copy["set"] = set;
+        foreach (var (component, fields) in placed)
+        {
+            if (set[component] is not JsonObject own) set[component] = own = new JsonObject();
+            foreach (var (field, value) in (JsonObject)fields!)
+                if (!own.ContainsKey(field)) own[field] = value!.DeepClone();
+        }
     }
 
     private static JsonObject Component(string type) => new() { ["type"] = type };

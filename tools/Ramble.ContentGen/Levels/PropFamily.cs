@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Ramble.ContentGen;
 
 /// <summary>
@@ -34,6 +36,11 @@ internal sealed record PropTemplate(string Path)
     public (float From, float To) Zone { get; init; } = (-1.5f, 1.5f);
     public float[] Lands { get; init; } = Array.Empty<float>();
     public (float From, float To)? Crosses { get; init; }
+    /// <summary>
+    /// Overrides a copy needs from where it stands (given its world position): world points that
+    /// the template's components keep, written relative to the copy. A layout's own "set" wins.
+    /// </summary>
+    public Func<System.Numerics.Vector2, JsonObject>? WorldSet { get; init; }
 }
 
 /// <summary>Every prop family of the levels. A new family adds one line here.</summary>
@@ -44,5 +51,6 @@ internal static class PropFamilies
         new LevelFood(),
         new StrikeProps(),
         new Rides(),
+        new FeedProps(),
     };
 }
