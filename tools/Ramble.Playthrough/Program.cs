@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ramble.Desktop;
 using Ramble.Engine;
+using Ramble.Game;
 
 namespace Ramble.Playthrough;
 
@@ -12,8 +13,11 @@ namespace Ramble.Playthrough;
 /// playing the script headless from the start: the held finger lifts at the first frame the object
 /// lies still, on screen and first under a tap while the child has the dinosaur; the tap goes down
 /// and up on it; the finger goes down again where it was held once the child has the dinosaur
-/// back. They are rewritten on every run, so a script stays right after a station is added
-/// before a tap. "--check" plays the script and prints what a playthrough test judges.
+/// back. The event lines under a "# walk on" line are rewritten the same way: the held finger
+/// lifts and goes down again at the first frame after the events so far at which a prop has
+/// handed the dinosaur back standing idle. They are rewritten on every run, so a script stays
+/// right after a station is added before a tap. "--check" plays the script and prints what a
+/// playthrough test judges.
 /// </summary>
 public static class Program
 {
@@ -41,10 +45,23 @@ public static class Program
         for (int i = 0; i < lines.Length; i++)
         {
             kept.Add(lines[i]);
-            if (!IsTap(lines[i])) continue;
-            string target = lines[i]["# tap ".Length..].Trim();
-            // The tap's own event lines, down to the next comment, are written anew.
+            bool walkOn = lines[i].Trim() == WalkOnLine;
+            if (!IsTap(lines[i]) && !walkOn) continue;
+            string target = walkOn ? "" : lines[i]["# tap ".Length..].Trim();
+            // The directive's own event lines, down to the next comment, are written anew.
             while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
+            if (walkOn)
+            {
+                var press = FindStop(scene, kept, temp);
+                if (press == null)
+                {
+                    Console.Error.WriteLine($"{scene}: '{WalkOnLine}' at line {i + 1}: the dinosaur never stands idle under the held finger after the events before it");
+                    return 1;
+                }
+                kept.AddRange(press);
+                Console.WriteLine($"{scene}: walk on: {string.Join(", ", press)}");
+                continue;
+            }
             var tap = FindTap(scene, kept, target, temp);
             if (tap == null)
             {
@@ -59,6 +76,35 @@ public static class Program
     }
 
     private static bool IsTap(string line) => line.StartsWith("# tap ", StringComparison.Ordinal);
+
+    /// <summary>A prop that hands the dinosaur back idle leaves it standing under a held finger until the next touch.</summary>
+    private const string WalkOnLine = "# walk on";
+
+    /// <summary>
+    /// Plays the lines so far and finds the first frame after their events at which the child has
+    /// the dinosaur back but it stands idle while the finger is held: there the finger lifts and
+    /// goes down again where it was held, as a child touches again to walk on.
+    /// </summary>
+    private static List<string>? FindStop(string scene, List<string> lines, TempFolder temp)
+    {
+        var events = lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToList();
+        int after = events.Count == 0 ? 0 : events.Max(e => int.Parse(e[0], CultureInfo.InvariantCulture));
+        var held = events.LastOrDefault(e => e[1] is "down" or "up");
+        if (held?[1] != "down") return null;
+        string hold = $"{held[2]} {held[3]}";
+        int budget = FramesOf(lines);
+        using var run = Open(scene, lines, temp);
+        while (run.Frame < budget)
+        {
+            run.Step();
+            // A press written just before takes a frame or two to reach the dinosaur.
+            if (run.Frame <= after + TapFrames) continue;
+            var dino = run.Runtime.FindWithTag("Player")?.GetComponent<DinCtr>();
+            if (dino != null && dino.GetControl() == DinControl.playerCtr && dino.GetMoveState() == DinMoveState.idle)
+                return new List<string> { $"{run.Frame + 1} up {hold}", $"{run.Frame + 1 + TapFrames} down {hold}" };
+        }
+        return null;
+    }
 
     /// <summary>Plays the lines so far, finds where and when the object can be tapped, and plays on to when the dinosaur is back.</summary>
     private static List<string>? FindTap(string scene, List<string> lines, string target, TempFolder temp)

@@ -53,5 +53,6 @@ internal static class PropFamilies
         new Rides(),
         new FeedProps(),
         new Breakables(),
+        new WeatherProps(),
     };
 }
