@@ -38,8 +38,13 @@ internal sealed partial class Rides
     // The sledge: boarded 6 before the top of a slope, left 14 after it; the ice slide's length.
     private const float SledgeBoard = -6, SledgeEnd = 14, IceSlide = 43;
 
+    // The handcart's track: the cart waits at its left stop and brakes in its right stop.
+    private const float TrackLength = 18, CartStart = 2, OneWayTrack = 14;
+
     private static IEnumerable<(string, Func<JsonObject>)> RideTemplateList() => new (string, Func<JsonObject>)[]
     {
+        ("Handcart", Handcart),
+        ("OneWayCart", OneWayCart),
         ("StoneRow", StoneRow),
         ("Stairs", Stairs),
         ("SpringChain", SpringChain),
@@ -57,6 +62,8 @@ internal sealed partial class Rides
 
     private static IEnumerable<PropTemplate> RideTraits() => new[]
     {
+        new PropTemplate(Folder + "Handcart") { TakesOver = true, Zone = (-3.5f, TrackLength + 3), HandBack = TrackLength + 3 },
+        new PropTemplate(Folder + "OneWayCart") { TakesOver = true, Zone = (-1, OneWayTrack + 0.5f), HandBack = OneWayTrack + 9, Lands = new[] { OneWayTrack + 8 }, Crosses = (-1, OneWayTrack + 10) },
         new PropTemplate(Folder + "StoneRow") { TakesOver = true, Zone = (-1, 10), HandBack = 11.5f, Crosses = (-4, 12) },
         new PropTemplate(Folder + "Stairs") { TakesOver = true, Zone = (-0.5f, 12), HandBack = 12 },
         new PropTemplate(Folder + "SpringChain") { TakesOver = true, Zone = (-1, 6), HandBack = 12, Crosses = (-4, 13) },
@@ -75,6 +82,7 @@ internal sealed partial class Rides
         {
             ["StoneRow"] = "LamAnim", ["Stairs"] = "ParasDin", ["SpringChain"] = "ParasDin", ["SnowBoard"] = "ParasDin",
             ["Claw"] = "TryAnim", ["SpringyGround"] = "PachyAnim", ["Sledge"] = "AcanAnim", ["IceSlide"] = "AcanAnim",
+            ["Handcart"] = "QuickAnim", ["OneWayCart"] = "QuickAnim",
         };
         foreach (var (name, wants) in serves)
             foreach (var (station, prop, x) in report.Placements(Folder + name))
@@ -107,6 +115,13 @@ internal sealed partial class Rides
                 if (station.Ground.Kind != GroundKind.ditch || MathF.Abs(ground.HeightAt(x + 5) - (y - 2)) > 0.05f)
                     return "needs a ditch 2 deep with its bottom 5 from the first spring";
                 return ChainProblem(ground, x, y, reach);
+            case "Handcart":
+            case "OneWayCart":
+                for (float p = x - 3; p <= x + TrackLength + 3; p += 0.5f)
+                    if (MathF.Abs(ground.HeightAt(p) - y) > 0.05f) return $"needs its track on level ground (at x {p:0.#})";
+                return name == "OneWayCart"
+                    ? FlightProblem(ground, Find("QuickLeapRight"), x + OneWayTrack - 0.5f - reach.Right, reach.Feet, 0, y + 1.2f)
+                    : null;
             case "SnowBoard":
                 return ground.GroundAt(x + 20.5f) is { } end && end < y - 2.5f ? null : "needs a slope down by 3 under it";
             case "SpringyGround":
@@ -137,7 +152,78 @@ internal sealed partial class Rides
         return "never reaches the next spring";
     }
 
-    private static JsonObject Dinosaur(string type) => new() { [type] = "@Dino:" + type };
+    /// <summary>
+    /// A handcart on two wheels: its body and wheels on the pieces layer (they roll on the ground
+    /// and pass through the dinosaur), the seat, and the collider tagged "Car" that the stop zones see.
+    /// It waits braked; whoever boards it hands it to the child.
+    /// </summary>
+    private static JsonObject Cart(string name, float x, JsonArray extra, JsonObject? ride = null)
+    {
+        JsonObject Wheel(string wheel, float wx) => Obj(wheel, wx, 0.35f, Arr(Body("Dynamic", 0.5f), new JsonObject { ["type"] = "CircleCollider", ["radius"] = 0.35 }, Sprite("cartWheel", 13)), layer: PiecesLayer);
+        JsonObject Spring(string wheel, float wx) => new() { ["type"] = "WheelJoint", ["connectedBody"] = "@./" + wheel, ["anchor"] = Json.Vec(wx, 0.35f), ["frequency"] = 6, ["dampingRatio"] = 0.9 };
+        var components = Arr(
+            new JsonObject { ["type"] = "Body2D", ["mass"] = 3, ["angularDrag"] = 0.5, ["constraints"] = "FreezeRotation" },
+            Solid(2.8f, 0.5f, 0, 0.75f),
+            Spring("wheelBack", -0.9f), Spring("wheelFront", 0.9f),
+            Prop("CarMoveCtr", new JsonObject
+            {
+                ["carObj"] = "@./", ["wheels"] = Arr("@./wheelBack", "@./wheelFront"), ["addSpeed"] = 1.2, ["constandSpeed"] = 0.7,
+                ["frictionsUpForce"] = 1.5, ["breakAngleForce"] = 10, ["breakFreezeTime"] = 0.3, ["brakeSpeed"] = 1.2, ["maxVelocity"] = 4.5,
+                ["minVelocity"] = 1.2, ["maxAngularVelocity"] = 900, ["isStop"] = true, ["isScooterCar"] = true, ["isOneScene"] = true,
+            }));
+        if (ride != null) components.Add(ride);
+        var children = Arr(
+            Obj("body", 0, 0.85f, Arr(Sprite("handcart", 12))),
+            Obj("seat", -0.3f, 1.05f),
+            Wheel("wheelBack", -0.9f), Wheel("wheelFront", 0.9f),
+            Obj("carColl", 0, 0.8f, Arr(Trigger(2.6f, 0.8f)), tag: "Car"));
+        foreach (var e in extra) children.Add(e!.DeepClone());
+        return Obj(name, x, 0, components, children, layer: PiecesLayer);
+    }
+
+    private static IEnumerable<JsonObject> Rails(float from, float to)
+    {
+        for (float rx = from + 1; rx <= to; rx += 2) yield return Obj("rail", rx, 0.05f, Arr(Sprite("rail", 5)));
+    }
+
+    /// <summary>
+    /// The handcart ride: the track with a buffer at each end, the two stop zones, the slow-down
+    /// zone between them, the leaving zones beyond both ends, and the cart with its boarding zone.
+    /// </summary>
+    private static JsonObject Handcart()
+    {
+        var ride = Prop("CarNewCtr", new JsonObject
+        {
+            ["upColl"] = "@./upColl", ["slowDown"] = "@slowDown", ["breakColl"] = "@breakColl", ["breakColl2"] = "@breakColl2",
+            ["car"] = "@./:CarMoveCtr", ["carBoxFllow"] = "@./seat", ["upCollEnter2"] = "@leaveLeft", ["upCollEnter"] = "@leaveRight",
+        });
+        var cart = Cart("cart", CartStart, Arr(Obj("upColl", 0, 0, Arr(Trigger(1.4f, 3, 0, 1.5f)))), ride);
+        var parts = new JsonArray(Rails(-1, TrackLength + 1).Select(r => (JsonNode)r).ToArray());
+        parts.Add(Obj("bufferLeft", -1.2f, 0.55f, Arr(Sprite("buffer", 6))));
+        parts.Add(Obj("bufferRight", TrackLength + 1.2f, 0.55f, Arr(Sprite("buffer", 6))));
+        parts.Add(Obj("breakColl2", 1.5f, 0, Arr(Trigger(4, 3, 0, 1.5f))));
+        parts.Add(Obj("slowDown", TrackLength / 2, 0, Arr(Trigger(2, 3, 0, 1.5f))));
+        parts.Add(Obj("breakColl", TrackLength - 2.5f, 0, Arr(Trigger(5, 3, 0, 1.5f))));
+        parts.Add(Obj("leaveLeft", -3, 0, Arr(Trigger(1, 3, 0, 1.5f))));
+        parts.Add(Obj("leaveRight", TrackLength + 3, 0, Arr(Trigger(1, 3, 0, 1.5f))));
+        parts.Add(cart);
+        return Obj("Handcart", 0, 0, null, parts);
+    }
+
+    /// <summary>The one-way cart: a short track that ends in a forward jump, which takes the dinosaur off the cart.</summary>
+    private static JsonObject OneWayCart()
+    {
+        var seat = Obj("drive", 0, 0, Arr(Trigger(1.4f, 3, 0, 1.5f), Prop("DriveCar", new JsonObject { ["carBoxFllow"] = "@../seat" })));
+        var parts = new JsonArray(Rails(-1, OneWayTrack + 2).Select(r => (JsonNode)r).ToArray());
+        parts.Add(Obj("buffer", OneWayTrack + 2.4f, 0.55f, Arr(Sprite("buffer", 6))));
+        parts.Add(Cart("cart", 0, Arr(seat)));
+        var leap = Find("QuickLeapRight");
+        parts.Add(Obj("jumpOff", OneWayTrack, 0, Arr(Trigger(1, 4, 0, 2), Prop("QuickFowardJump", new JsonObject
+        {
+            ["velX"] = leap.Vel.X, ["velY"] = leap.Vel.Y, ["jumpAirTime"] = 0.5, ["isPlayPar"] = true, ["isOnlyRightJump"] = true,
+        }))));
+        return Obj("OneWayCart", 0, 0, null, parts);
+    }
 
     /// <summary>Two stones standing in the water of the basin and the three hops over them, the last onto the far bank.</summary>
     private static JsonObject StoneRow()

@@ -26,6 +26,8 @@ public class RideLevelTests
         new object[] { 9, "SpringyGround", "machine_put_down", 15f },
         new object[] { 10, "Sledge", "crash_sleigh", 14f },
         new object[] { 10, "IceSlide", "star", 30f },
+        new object[] { 1, "Handcart", "cartoon_brake", 15f },
+        new object[] { 1, "OneWayCart", "arrest", 20f },
     };
 
     /// <summary>Where the dinosaur starts, before the ride's first zone.</summary>
