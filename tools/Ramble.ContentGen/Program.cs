@@ -21,7 +21,6 @@ public static class Program
                 Food.Generate(content);
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
-                WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
                 Promo.Generate(content);

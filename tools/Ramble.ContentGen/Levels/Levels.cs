@@ -278,7 +278,7 @@ internal static class Levels
         var body = skeleton.FindBone("body");
         var mouth = jaw?.WorldTip ?? bounds.max;
         var size = bounds.size;
-        return new JsonObject
+        var dino = new JsonObject
         {
             ["name"] = "Dino",
             ["tag"] = "Player",
@@ -322,6 +322,15 @@ internal static class Levels
                 Point("head", head?.WorldPosition ?? mouth),
                 // The camera's target; straight above the feet, so turning round does not swing it.
                 Point("camTarget", new Vector2(0, LookUp)),
+                // What pushes a boulder: a trigger at the front, at a boulder's middle.
+                new JsonObject
+                {
+                    ["name"] = "hand",
+                    ["tag"] = "hand",
+                    ["layer"] = 10,
+                    ["position"] = Json.Vec(bounds.max.X - 0.4f, 1, 0),
+                    ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["isTrigger"] = true, ["size"] = Json.Vec(0.6f, 0.8f) }),
+                },
                 new JsonObject
                 {
                     ["name"] = "feet",
@@ -335,6 +344,9 @@ internal static class Levels
                     }),
                 }),
         };
+        // After the mouth points, whose places among the children the food counts on.
+        foreach (var part in DinoBodyParts.Objects(level, skeleton)) ((JsonArray)dino["children"]!).Add(part);
+        return dino;
     }
 
     private static JsonObject Point(string name, Vector2 at) => new() { ["name"] = name, ["position"] = Json.Vec(at.X, at.Y, 0) };

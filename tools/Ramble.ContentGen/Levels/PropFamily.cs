@@ -54,5 +54,7 @@ internal static class PropFamilies
         new FeedProps(),
         new Breakables(),
         new WeatherProps(),
+        new WaterProps(),
+        new RiverProps(),
     };
 }
