@@ -26,7 +26,7 @@ public sealed class BreakablesHeardTests
     {
         var script = Playthroughs.Script(level);
         int frames = HeadlessRun.ScriptFrames(File.ReadLines(script)) ?? 9000;
-        var sounds = Playthrough.Play(level, level, frames).Sounds.ToList();
+        var sounds = Playthrough.Play(level, level, frames).SoundsBetween(0, frames + 1);
         foreach (var clip in clips)
             Assert.True(clip.EndsWith('_') ? sounds.Any(s => s.StartsWith(clip, StringComparison.Ordinal)) : sounds.Contains(clip),
                 $"{level}: no {clip} in the playthrough");
