@@ -36,7 +36,8 @@ internal sealed class Gestures
         _next = 0;
         double pick = _random.NextDouble();
         var at = Point();
-        if (pick < 0.40) Hold(frame, at, _random.Next(60, 900));
+        // Long holds are mostly ahead of the dinosaur, as a child walks it on through its level.
+        if (pick < 0.40) Hold(frame, _random.NextDouble() < 0.8 ? Ahead() : at, _random.Next(60, 900));
         else if (pick < 0.70) Hold(frame, at, _random.Next(2, 9));
         else if (pick < 0.82) Drag(frame, at, Point(), _random.Next(10, 41));
         else if (pick < 0.90) TwoFingers(frame, at, Point());
@@ -45,6 +46,8 @@ internal sealed class Gestures
     }
 
     private Vector2 Point() => new(_random.Next(_width), _random.Next(_height));
+
+    private Vector2 Ahead() => new(_random.Next(_width * 6 / 10, _width), _random.Next(_height / 5, _height * 4 / 5));
 
     private void Add(int frame, Action<InputSystem> e) => _planned.Add((frame, e));
 
