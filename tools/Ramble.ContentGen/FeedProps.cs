@@ -140,8 +140,8 @@ internal sealed class FeedProps : IPropFamily
 
     /// <summary>The Pachy dinosaur's orange, swinging at the height of its head; its collider is a trigger the head runs into.</summary>
     private static JsonObject SwingFruit() => With(Obj("SwingFruit", 0, 0),
-        Obj("Branch", 0.2f, 4.4f, Feed("branch", 6)),
-        Layered(Obj("Fruit", 0, 3.55f, Feed("swingFruit", 22), Body("Dynamic", 0.5f), Circle(0.5f, -0.25f, trigger: true), Hinge(),
+        Obj("Branch", 0.2f, 3.75f, Feed("branch", 6)),
+        Layered(Obj("Fruit", 0, 2.9f, Feed("swingFruit", 22), Body("Dynamic", 0.5f), Circle(0.5f, -0.25f, trigger: true), Hinge(),
             new JsonObject { ["type"] = "FruitAddForce" }), FoodLayer));
 
     /// <summary>

@@ -266,7 +266,8 @@ internal static class Levels
     /// <summary>
     /// The level's dinosaur as props expect it: tagged "Player" on its layer, a dynamic body that
     /// does not tip over, a trigger around its body, its skeleton and species controller, then its
-    /// children: the centre of mass, three mouth points, and the solid feet it stands on.
+    /// children: the centre of mass, three mouth points, and the solid feet it stands on (and, for
+    /// the Pachy dinosaur, its head trigger).
     /// </summary>
     private static JsonObject Dinosaur(DinosaurSpec level, int number, Skeleton skeleton)
     {
@@ -278,7 +279,7 @@ internal static class Levels
         var body = skeleton.FindBone("body");
         var mouth = jaw?.WorldTip ?? bounds.max;
         var size = bounds.size;
-        return new JsonObject
+        var dino = new JsonObject
         {
             ["name"] = "Dino",
             ["tag"] = "Player",
@@ -335,7 +336,19 @@ internal static class Levels
                     }),
                 }),
         };
+        if (level.Controller == "PachyAnim") ((JsonArray)dino["children"]!).Add(PachHead(head?.WorldPosition ?? mouth));
+        return dino;
     }
+
+    /// <summary>The Pachy dinosaur's domed head: a trigger the props it butts with its head recognise by its tag.</summary>
+    private static JsonObject PachHead(Vector2 head) => new()
+    {
+        ["name"] = "PachHead",
+        ["tag"] = "PachHeadAnim",
+        ["layer"] = 10,
+        ["position"] = Json.Vec(head.X, head.Y, 0),
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["isTrigger"] = true, ["size"] = Json.Vec(1.1f, 1.1f), ["offset"] = Json.Vec(0.1f, 0.2f) }),
+    };
 
     private static JsonObject Point(string name, Vector2 at) => new() { ["name"] = name, ["position"] = Json.Vec(at.X, at.Y, 0) };
 
