@@ -138,11 +138,16 @@ internal sealed class FeedProps : IPropFamily
         Obj("Branch", 0.2f, height + FeedArt.StalkTop + 0.1f, Feed("branch", 6)),
         Layered(Obj("Fruit", 0, height, Feed(picture, 22), Body("Dynamic", 0.5f), Circle(0.42f, -0.25f), Hinge(), prop), FoodLayer, "Click"));
 
-    /// <summary>The Pachy dinosaur's orange, swinging at the height of its head; its collider is a trigger the head runs into.</summary>
+    /// <summary>
+    /// The Pachy dinosaur's orange, swinging at the height of its head. Its own collider is a
+    /// trigger the head runs into (on the default layer, which touches the dinosaur's); its rind
+    /// below it, on the food layer, lands it on the ground once it is knocked off.
+    /// </summary>
     private static JsonObject SwingFruit() => With(Obj("SwingFruit", 0, 0),
         Obj("Branch", 0.2f, 3.75f, Feed("branch", 6)),
-        Layered(Obj("Fruit", 0, 2.9f, Feed("swingFruit", 22), Body("Dynamic", 0.5f), Circle(0.5f, -0.25f, trigger: true), Hinge(),
-            new JsonObject { ["type"] = "FruitAddForce" }), FoodLayer));
+        With(Obj("Fruit", 0, 2.9f, Feed("swingFruit", 22), Body("Dynamic", 0.5f), Circle(0.5f, -0.25f, trigger: true), Hinge(),
+                new JsonObject { ["type"] = "FruitAddForce" }),
+            Layered(Obj("Rind", 0, 0, Circle(0.45f, -0.25f)), FoodLayer)));
 
     /// <summary>
     /// The strawberry frozen in a block of ice; the block's shards are its children and fly apart
