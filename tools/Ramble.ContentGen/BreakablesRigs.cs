@@ -37,9 +37,11 @@ internal static class BreakablesRigs
 
         public string Name { get; }
 
-        public Rig Bone(string name, float x, float y, string parent = "root")
+        public Rig Bone(string name, float x, float y, float rotation = 0)
         {
-            _bones.Add(new JsonObject { ["name"] = name, ["parent"] = parent, ["x"] = x, ["y"] = y });
+            var bone = new JsonObject { ["name"] = name, ["parent"] = "root", ["x"] = x, ["y"] = y };
+            if (rotation != 0) bone["rotation"] = rotation;
+            _bones.Add(bone);
             return this;
         }
 
@@ -133,9 +135,17 @@ internal static class BreakablesRigs
         return rig.Animation(BushStrike, 0.8f, strike, slots);
     }
 
+    /// <summary>The slope of the boards leaning on the crate, which the dinosaur walks up.</summary>
+    public const float RampRise = 1.3f, RampRun = 2.9f;
+
     private static Rig CrateRig()
     {
+        float angle = MathF.Atan2(RampRise, RampRun) * 180 / MathF.PI;
+        float board = MathF.Sqrt(RampRise * RampRise + RampRun * RampRun) + 0.3f;
+        float rampX = 0.9f + RampRun / 2;
         var rig = new Rig("crate")
+            .Bone("rampL", -rampX, RampRise / 2, angle).Bone("rampR", rampX, RampRise / 2, -angle)
+            .Slot("rampL", "rampL", "woodPlank", board, 0.32f).Slot("rampR", "rampR", "woodPlank", board, 0.32f)
             .Bone("left", -0.45f, 0).Bone("right", 0.45f, 0).Bone("lid", 0, 1.3f)
             .Slot("left", "left", "crateHalf", 0.9f, 1.2f, y: 0.6f).Slot("right", "right", "crateHalf", 0.9f, 1.2f, y: 0.6f).Slot("lid", "lid", "crateLid", 2f, 0.3f);
         // Caving in: a squash, then the sides fall open outward and the lid drops between them.
@@ -144,9 +154,14 @@ internal static class BreakablesRigs
             ["left"] = Track(Rotate((0, 0), (0.15f, -4), (0.55f, 80)), Move((0, 0, 0), (0.55f, -0.3f, 0)), Scale((0, 1, 1), (0.15f, 1.05f, 0.85f), (0.3f, 1, 1))),
             ["right"] = Track(Rotate((0, 0), (0.15f, 4), (0.55f, -80)), Move((0, 0, 0), (0.55f, 0.3f, 0)), Scale((0, 1, 1), (0.15f, 1.05f, 0.85f), (0.3f, 1, 1))),
             ["lid"] = Track(Rotate((0, 0), (0.6f, 12)), Move((0, 0, 0), (0.15f, 0, -0.2f), (0.6f, 0.1f, -1.15f))),
+            // The boards slip off the crate and fall flat.
+            ["rampL"] = Track(Rotate((0, 0), (0.5f, -angle)), Move((0, 0, 0), (0.5f, -0.4f, -RampRise / 2 + 0.15f))),
+            ["rampR"] = Track(Rotate((0, 0), (0.5f, angle)), Move((0, 0, 0), (0.5f, 0.4f, -RampRise / 2 + 0.15f))),
         };
         var slots = new JsonObject
         {
+            ["rampL"] = ShowThenFade("woodPlank", 0.7f, 1f),
+            ["rampR"] = ShowThenFade("woodPlank", 0.7f, 1f),
             ["left"] = ShowThenFade("crateHalf", 0.7f, 1f),
             ["right"] = ShowThenFade("crateHalf", 0.7f, 1f),
             ["lid"] = ShowThenFade("crateLid", 0.7f, 1f),

@@ -25,7 +25,6 @@ public static class Program
                 Views.Generate(content);
                 Rating.Generate(content);
                 Promo.Generate(content);
-                Breakables.Generate(content);
                 Levels.Generate(content);
                 Screens.Generate(content);
                 Expedition.Generate(content);
@@ -41,7 +40,6 @@ public static class Program
             case "levels":
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
-                Breakables.Generate(content);
                 Levels.Generate(content);
                 return 0;
             case "screens": Screens.Generate(content); return 0;

@@ -5,7 +5,7 @@ namespace Ramble.Engine.Skeletal;
 /// object's transform placing (and, with a negative scale, flipping) it. The initial
 /// <see cref="animation"/> starts at Awake, so other components' Start already see it current.
 /// Each frame, after LateUpdate, the state advances by the game's delta time × <see cref="timeScale"/>,
-/// its callbacks run, and the skeleton is posed. Slot colours are multiplied by the renderer's
+/// its callbacks run, and the skeleton is posed; then every <see cref="BoneFollower"/> on it moves to its bone. Slot colours are multiplied by the renderer's
 /// <see cref="Renderer.color"/> and inherited alpha. Giving it another <see cref="skeleton"/> makes
 /// a new skeleton and state (listeners of the old state are not carried over). A subclass that
 /// overrides Awake, OnEnable or OnDisable calls the base, which builds and registers it.
@@ -19,6 +19,8 @@ public class SkeletonAnimation : Renderer, IGeometryRenderer
     public float timeScale = 1;
 
     private SkeletonData? _builtFrom;
+    /// <summary>The bone followers riding on this skeleton, moved after every pose.</summary>
+    private readonly List<BoneFollower> _followers = new();
     private Skeleton? _skeleton;
     private AnimationState? _state;
 
@@ -81,9 +83,17 @@ public class SkeletonAnimation : Renderer, IGeometryRenderer
         Pose();
     }
 
+    internal void AddFollower(BoneFollower follower)
+    {
+        if (!_followers.Contains(follower)) _followers.Add(follower);
+    }
+
+    internal void RemoveFollower(BoneFollower follower) => _followers.Remove(follower);
+
     private void Pose()
     {
         _state!.Apply(_skeleton!);
         _skeleton!.UpdateWorldTransforms();
+        for (int i = 0; i < _followers.Count; i++) _followers[i].Follow();
     }
 }

@@ -147,7 +147,9 @@ public sealed class DrawBridge : Component
 
 /// <summary>
 /// The cage that drops over the Theriz dinosaur once it has eaten its green grass; the dinosaur
-/// digs its way out through the door it faces, whose bars fly apart.
+/// digs its way out through the door it faces, whose bars fly apart. Where the cage and its rope
+/// hang and how far the cage drops are positions in the frame of the cage's holder, so a level
+/// places the cage by its grass.
 /// </summary>
 public sealed class CageDrop : Component
 {
@@ -156,6 +158,7 @@ public sealed class CageDrop : Component
     public SceneObject? clickDoor1;
     public SceneObject? clickDoor2;
     public SceneObject? rope;
+    /// <summary>The height the cage drops to.</summary>
     public float movePos;
     public Vector2 velX;
     public Vector2 velY;
@@ -175,15 +178,16 @@ public sealed class CageDrop : Component
     {
         bool left = therizState != null && PropRules.Faces(therizState, DinFacing.left);
         var at = left ? cageLeftPos : cageRightPos;
-        transform.position = new Vector3(at.X, at.Y, transform.position.Z);
+        float z = transform.localPosition.Z;
+        transform.localPosition = new Vector3(at.X, at.Y, z);
         if (rope != null)
         {
-            var p = rope.transform.position;
-            rope.transform.position = new Vector3(left ? ropeLeftX : ropeRightX, p.Y, p.Z);
+            var p = rope.transform.localPosition;
+            rope.transform.localPosition = new Vector3(left ? ropeLeftX : ropeRightX, p.Y, p.Z);
             var stretch = TweenScale.Begin(rope, DropTime, ropeDownScale);
             stretch.ignoreTimeScale = false;
         }
-        var drop = TweenPosition.Begin(gameObject, DropTime, new Vector3(at.X, movePos, transform.position.Z), worldSpace: true);
+        var drop = TweenPosition.Begin(gameObject, DropTime, new Vector3(at.X, movePos, z));
         drop.ignoreTimeScale = false;
         App.GetMgrTool().DelayCall(0.9f, PlayLanding);
         if (clickDoor1 != null) Collider2DEvent.Get(clickDoor1).Event_TriggerEnter2D += OnDoor1Enter;

@@ -122,17 +122,29 @@ public class LevelEndTests
         Assert.False(FadeScene.IsCovering);
     }
 
-    /// <summary>The whole road of a level: the finger held from the start reaches the end, which asks for the selection in time.</summary>
+    /// <summary>The whole road of a level: the finger held from the start (and pressed again where a prop sets the dinosaur down idle) reaches the end, which asks for the selection in time.</summary>
     [Theory]
     [MemberData(nameof(Species.Numbers), MemberType = typeof(Species))]
     public void HoldingTheFingerPlaysALevelThroughToTheSelection(int level)
     {
         using var end = new Ending(level);
         float road = end.Zone.transform.position.X - end.Dino.transform.position.X;
-        float bound = road / end.Dino.dinSpeed + end.Zone.walkTime + end.Zone.bellowTime + 10;
+        // The props on the way take the dinosaur over for a few seconds each.
+        float bound = road / end.Dino.dinSpeed + end.Zone.walkTime + end.Zone.bellowTime + 30;
 
         end.World.Down(1270);
-        Assert.True(end.RunUntilAsked(bound), $"level{level} asked for nothing within {bound:0} s");
+        // A prop that sets the dinosaur down idle waits for the next touch, as a child gives it.
+        bool asked = false;
+        for (int i = 0; i < bound * 60 && !asked; i++)
+        {
+            if (end.Dino.GetControl() == DinControl.playerCtr && end.Dino.GetMoveState() == DinMoveState.idle)
+            {
+                end.World.Up(1270);
+                end.World.Down(1270);
+            }
+            asked = end.RunUntilAsked(1f / 60);
+        }
+        Assert.True(asked, $"level{level} asked for nothing within {bound:0} s");
         Assert.Equal(GameOverSystem.SelectionScene, end.Requests[0]);
     }
 

@@ -27,13 +27,7 @@ public class CollapseTests
                 p.AddComponent<BoxCollider>().size = new Vector2(8f / planks, 0.5f);
                 return p;
             }).ToArray();
-            Dino = World.Dino(level);
-            var body = Dino.gameObject.AddComponent<Body2D>();
-            body.constraints = BodyConstraints2D.FreezeRotation;
-            var feet = new SceneObject(World.Runtime, "feet") { layer = 10 };
-            feet.transform.SetParent(Dino.transform, false);
-            feet.AddComponent<BoxCollider>().size = new Vector2(2, 0.6f);
-            ((BoxCollider)feet.GetComponent<Collider>()!).offset = new Vector2(0, 0.3f);
+            Dino = BodiedDino<DinCtr>(World, level);
             World.Step(10);
         }
 

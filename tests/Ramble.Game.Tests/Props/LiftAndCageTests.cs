@@ -11,9 +11,9 @@ public class LiftAndCageTests
     private static (DinoWorld World, ChasmAnim Dino, DrawBridge Lift) Lift()
     {
         var world = new DinoWorld();
-        var lift = Copy(world, "Prefabs/Props/Lift/DrawBridge", Vector3.Zero).GetComponentInChildren<DrawBridge>()!;
+        var lift = Copy(world, "Prefabs/Props/Lift/LiftDown", Vector3.Zero).GetComponentInChildren<DrawBridge>()!;
         var dino = BodiedDino<ChasmAnim>(world, 12);
-        dino.transform.position = new Vector3(2.5f, 0, 0);
+        dino.transform.position = new Vector3(2.7f, LiftHeight, 0);
         world.Step();
         return (world, dino, lift);
     }
@@ -53,7 +53,7 @@ public class LiftAndCageTests
         Assert.Null(dino.transform.parent);
         Assert.Equal(DinControl.playerCtr, dino.GetControl());
         Assert.Equal(DinMoveState.idle, dino.GetMoveState());
-        Assert.True(dino.transform.position.Y < -LiftDrop + 0.5f, "the dinosaur came down with the bridge");
+        Assert.InRange(dino.transform.position.Y, -0.1f, 0.5f);
 
         // Back up from the bottom end.
         lift.OnRightEnter(lift.rightColl!, Touch(dino));
@@ -63,11 +63,12 @@ public class LiftAndCageTests
         Assert.Equal(lift.upPos.Y, deck.localPosition.Y, 2);
         Assert.Equal(lift.upScale.Y, lift.ropeScale!.transform.localScale.Y, 2);
         Assert.Equal(DinControl.playerCtr, dino.GetControl());
+        Assert.InRange(dino.transform.position.Y, LiftHeight - 0.1f, LiftHeight + 0.5f);
         Assert.Equal(2, Count(world, "machine_put_down"));
     }
 
-    /// <summary>How far the lift template's bottom end lies below its top.</summary>
-    private const float LiftDrop = 4;
+    /// <summary>How far the lift template's top end lies above its bottom.</summary>
+    private const float LiftHeight = 4;
 
     [Fact]
     public void ABridgeRemovedMidRideSetsTheDinosaurDownAndHandsItBack()

@@ -39,11 +39,16 @@ internal static class PropFixture
         return o;
     }
 
-    /// <summary>The dinosaur of a level with the body a level gives it, rotation frozen.</summary>
+    /// <summary>The dinosaur of a level with the body a level gives it, rotation frozen, and its feet to stand on.</summary>
     public static T BodiedDino<T>(DinoWorld world, int level) where T : DinCtr
     {
         var dino = (T)world.Dino(level);
         dino.gameObject.AddComponent<Body2D>().constraints = BodyConstraints2D.FreezeRotation;
+        var feet = new SceneObject(world.Runtime, "feet") { layer = 10 };
+        feet.transform.SetParent(dino.transform, false);
+        var box = feet.AddComponent<BoxCollider>();
+        box.size = new Vector2(2, 0.6f);
+        box.offset = new Vector2(0, 0.3f);
         return dino;
     }
 

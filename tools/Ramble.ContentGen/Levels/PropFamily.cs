@@ -52,5 +52,6 @@ internal static class PropFamilies
         new StrikeProps(),
         new Rides(),
         new FeedProps(),
+        new Breakables(),
     };
 }

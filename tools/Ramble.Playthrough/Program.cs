@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+using Ramble.Desktop;
+using Ramble.Engine;
+
+namespace Ramble.Playthrough;
+
+/// <summary>
+/// Writes the taps of a playthrough script: "dotnet run --project tools/Ramble.Playthrough -- SCRIPT".
+/// Every line is kept as written except the event lines right under a "# tap NAME" line (down to
+/// the next comment line): those become the frames of one tap on the object NAME, found by
+/// playing the script headless from the start: the held finger lifts at the first frame the object
+/// lies still, on screen and first under a tap while the child has the dinosaur; the tap goes down
+/// and up on it; the finger goes down again where it was held once the child has the dinosaur
+/// back. They are rewritten on every run, so a script stays right after a station is added
+/// before a tap. "--check" plays the script and prints what a playthrough test judges.
+/// </summary>
+public static class Program
+{
+    /// <summary>How many frames each part of a tap takes: from the lift to the press, and from the press to the release.</summary>
+    private const int TapFrames = 4;
+    /// <summary>How long the finger waits, after the dinosaur is the child's again, before it walks on.</summary>
+    private const int WalkOnAfter = 10;
+    /// <summary>Keep taps this far inside the window's edges, as a child would.</summary>
+    private const float Margin = 60;
+
+    public static int Main(string[] args)
+    {
+        var files = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+        if (files.Count != 1)
+        {
+            Console.Error.WriteLine("usage: Ramble.Playthrough SCRIPT.input [--check]   (the scene is the script's file name)");
+            return 2;
+        }
+        var script = Path.GetFullPath(files[0]);
+        var scene = Path.GetFileNameWithoutExtension(script);
+        using var temp = new TempFolder();
+        if (args.Contains("--check")) return Check(scene, script, temp);
+        var lines = File.ReadAllLines(script);
+        var kept = new List<string>();
+        for (int i = 0; i < lines.Length; i++)
+        {
+            kept.Add(lines[i]);
+            if (!IsTap(lines[i])) continue;
+            string target = lines[i]["# tap ".Length..].Trim();
+            // The tap's own event lines, down to the next comment, are written anew.
+            while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
+            var tap = FindTap(scene, kept, target, temp);
+            if (tap == null)
+            {
+                Console.Error.WriteLine($"{scene}: '{target}' never lies on screen, still and under a tap while the child has the dinosaur");
+                return 1;
+            }
+            kept.AddRange(tap);
+            Console.WriteLine($"{scene}: tap {target}: {string.Join(", ", tap)}");
+        }
+        File.WriteAllLines(script, kept);
+        return 0;
+    }
+
+    private static bool IsTap(string line) => line.StartsWith("# tap ", StringComparison.Ordinal);
+
+    /// <summary>Plays the lines so far, finds where and when the object can be tapped, and plays on to when the dinosaur is back.</summary>
+    private static List<string>? FindTap(string scene, List<string> lines, string target, TempFolder temp)
+    {
+        var events = lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToList();
+        int after = events.Count == 0 ? 0 : events.Max(e => int.Parse(e[0], CultureInfo.InvariantCulture));
+        var held = events.LastOrDefault(e => e[1] is "down" or "up");
+        bool holding = held?[1] == "down";
+        string hold = held == null ? "" : $"{held[2]} {held[3]}";
+        int budget = FramesOf(lines);
+
+        int? first = null;
+        using (var run = Open(scene, lines, temp))
+        {
+            while (run.Frame < budget && first == null)
+            {
+                run.Step();
+                if (run.Frame > after && run.ChildHoldsTheDinosaur() && Tappable(run.Runtime, target) != null) first = run.Frame + 1;
+            }
+        }
+        if (first is not int f) return null;
+        var result = new List<string>();
+        if (holding) result.Add($"{f} up {hold}");
+        // Where the object is when the tap goes down: the dinosaur walks a little after the lift, and the camera with it.
+        int down = f + TapFrames;
+        Vector2? at;
+        using (var run = Open(scene, lines.Concat(result).ToList(), temp))
+        {
+            while (run.Frame < down - 1) run.Step();
+            at = Tappable(run.Runtime, target);
+        }
+        if (at is not { } point) return null;
+        result.Add($"{down} down {point.X:0} {point.Y:0}");
+        result.Add($"{down + TapFrames} up {point.X:0} {point.Y:0}");
+        if (!holding) return result;
+
+        // Play the tap to see when the dinosaur is the child's again.
+        using var after2 = Open(scene, lines.Concat(result).ToList(), temp);
+        bool taken = false;
+        while (after2.Frame < budget)
+        {
+            after2.Step();
+            if (after2.Frame <= down + TapFrames) continue;
+            bool holds = after2.ChildHoldsTheDinosaur();
+            taken |= !holds;
+            if (holds && (taken || after2.Frame > down + TapFrames + 60)) break;
+        }
+        if (!taken) Console.Error.WriteLine($"{scene}: the tap on '{target}' at frame {down} did not take the dinosaur over");
+        result.Add($"{after2.Frame + WalkOnAfter} down {hold}");
+        return result;
+    }
+
+    /// <summary>The object's window pixel when a tap there reaches it: on screen, at rest, and first under the point.</summary>
+    private static Vector2? Tappable(Runtime rt, string target)
+    {
+        var o = rt.Find(target);
+        var cam = Camera.main;
+        if (o == null || cam == null || !o.activeInHierarchy || rt.Events == null) return null;
+        var collider = o.GetComponent<Collider>();
+        if (collider == null || !collider.enabled) return null;
+        if (o.GetComponent<Body2D>() is { } body && body.velocity.Length() > 0.05f) return null;
+        var centre = collider.bounds.center;
+        var screen = cam.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0));
+        if (screen.X < Margin || screen.X > rt.ScreenWidth - Margin || screen.Y < Margin || screen.Y > rt.ScreenHeight - Margin) return null;
+        var hit = rt.Events.Raycast(new Vector2(screen.X, screen.Y));
+        if (hit == null || (hit != o && !hit.transform.IsChildOf(o.transform))) return null;
+        return new Vector2(screen.X, rt.ScreenHeight - screen.Y);
+    }
+
+    /// <summary>Plays the script as a playthrough test does and prints its verdict.</summary>
+    private static int Check(string scene, string script, TempFolder temp)
+    {
+        var lines = File.ReadAllLines(script).ToList();
+        using var run = Open(scene, lines, temp);
+        var result = run.Play(FramesOf(lines));
+        foreach (var e in result.Errors) Console.WriteLine("error: " + e);
+        Console.WriteLine($"{scene}: {result}");
+        return result.Passed ? 0 : 1;
+    }
+
+    private static int FramesOf(List<string> lines) => HeadlessRun.ScriptFrames(lines) ?? 9000;
+
+    private static HeadlessRun Open(string scene, List<string> lines, TempFolder temp)
+    {
+        var file = Path.Combine(temp.Path, scene + ".input");
+        File.WriteAllLines(file, lines);
+        return HeadlessRun.Open(scene, file, temp.Folders, out var refusal) ?? throw new InvalidOperationException(refusal);
+    }
+
+    /// <summary>The run's own preferences and logs, and the script being tried, in a folder removed afterwards.</summary>
+    private sealed class TempFolder : IDisposable
+    {
+        public readonly string Path = Directory.CreateTempSubdirectory("ramble-taps").FullName;
+        public HostStart.Folders Folders => new(null, System.IO.Path.Combine(Path, "data"), System.IO.Path.Combine(Path, "state"));
+        public void Dispose() => Directory.Delete(Path, true);
+    }
+}
