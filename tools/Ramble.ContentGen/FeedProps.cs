@@ -132,11 +132,13 @@ internal sealed class FeedProps : IPropFamily
     /// <summary>
     /// A fruit hanging by its stalk from a leafy branch <paramref name="height"/> above the ground:
     /// the fruit's own body on a hinge at the stalk's top, on the food layer so it falls through the
-    /// dinosaur onto the ground, tagged so that a tap on it does not also walk the dinosaur.
+    /// dinosaur onto the ground, tagged so that a tap on it does not also walk the dinosaur. Its
+    /// round collider takes in the stalk too, so a tap lands on it while the view scrolls, and
+    /// its bottom is the fruit's, where it lies on the ground.
     /// </summary>
     private static JsonObject HangingFruit(string name, string fruit, string picture, float height, JsonObject prop) => With(Obj(name, 0, 0),
         Obj("Branch", 0.2f, height + FeedArt.StalkTop + 0.1f, Feed("branch", 6)),
-        Layered(Obj(fruit, 0, height, Feed(picture, 22), Body("Dynamic", 0.5f), Circle(0.42f, -0.25f), Hinge(), prop), FoodLayer, "Click"));
+        Layered(Obj(fruit, 0, height, Feed(picture, 22), Body("Dynamic", 0.5f), Circle(0.6f, -0.03f), Hinge(), prop), FoodLayer, "Click"));
 
     /// <summary>
     /// The Pachy dinosaur's orange, swinging at the height of its head. Its own collider is a
@@ -261,7 +263,7 @@ internal sealed class FeedProps : IPropFamily
             With(Obj("Stack", 0, 0, Zone(1.4f, -0.2f), new JsonObject
             {
                 ["type"] = "HaystatckDig",
-                ["velX"] = Json.Vec(-180, 260),
+                ["velX"] = Json.Vec(60, 300),
                 ["velY"] = Json.Vec(220, 420),
                 ["toforce"] = Json.Vec(-25, 25),
                 ["digPar"] = "@Dust:ParticleSystem",
