@@ -7,7 +7,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: Ramble.Bench frame|physics|load|scene [options]");
+            Console.Error.WriteLine("usage: Ramble.Bench frame|physics|load|scene|render [options]");
             return 2;
         }
         var options = new BenchOptions(args.Skip(1).ToArray());
@@ -17,6 +17,7 @@ public static class Program
             "load" => LoadBench.Run(options),
             "physics" => PhysicsBench.Run(options),
             "scene" => SceneBench.Run(options),
+            "render" => RenderBench.Run(options),
             _ => Unknown(args[0]),
         };
     }

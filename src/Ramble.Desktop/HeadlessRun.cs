@@ -23,16 +23,20 @@ internal sealed class HeadlessRun : IDisposable
     /// <summary>Frames run so far; the script's event for frame F is fed before the F-th frame runs.</summary>
     public int Frame => Runtime.Clock.frameCount;
 
-    /// <summary>Opens the scene with the script (a file in the host's --input format, or none); null with the reason when the host would refuse it.</summary>
-    public static HeadlessRun? Open(string scene, string? script, HostStart.Folders folders, out string? refusal)
+    /// <summary>
+    /// Opens the scene with the script (a file in the host's --input format, or none) and any
+    /// further host options ("--assets", "bundle"); null with the reason when the host would refuse it.
+    /// </summary>
+    public static HeadlessRun? Open(string scene, string? script, HostStart.Folders folders, out string? refusal, params string[] options)
     {
         var args = new List<string> { "--scene", scene, "--fixed-frame", "--mute" };
         if (script != null) args.AddRange(new[] { "--input", script });
-        var options = HostOptions.Parse(args, out refusal);
-        if (options == null) return null;
-        var start = HostStart.Open(options, folders, out refusal);
+        args.AddRange(options);
+        var host = HostOptions.Parse(args, out refusal);
+        if (host == null) return null;
+        var start = HostStart.Open(host, folders, out refusal);
         if (start == null) return null;
-        (start.Runtime.ScreenWidth, start.Runtime.ScreenHeight) = options.Window;
+        (start.Runtime.ScreenWidth, start.Runtime.ScreenHeight) = host.Window;
         start.Runtime.Scenes.LoadScene(start.Scene);
         return new HeadlessRun(start);
     }

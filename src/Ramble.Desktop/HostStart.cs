@@ -78,6 +78,8 @@ internal sealed class HostStart : IDisposable
             return null;
         }
         rt.Services = Services.CreateDesktop(rt, rt.Content.StreamingFolder, folders.Data);
+        // With a fixed frame time nothing may follow the wall clock, the network's replies included.
+        if (options.FixedFrame && rt.Services.Web is HttpWeb web) web.WaitsForReplies = true;
         rt.Audio.Muted = options.Mute;
         // Every sound is read once now and kept, so a clip heard for the first time costs play no frame.
         rt.Content.Preload<AudioClip>("Audios");

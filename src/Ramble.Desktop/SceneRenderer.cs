@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<int> _geometryIndices = new();
     private DrawItem[] _items = new DrawItem[256];
     private bool _badGeometryLogged;
+    private int _itemsDrawn;
 
     // The camera being drawn.
     private Rectangle _viewport;
@@ -48,8 +49,14 @@ internal sealed class SceneRenderer : IDisposable
     internal TextDrawer? Text => _text;
 
     /// <summary>Draws every camera, then the screen overlay, into the current render target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>What the last frame sent: draw calls, triangles, batches cut by a change of picture, and the items drawn.</summary>
+    public (int DrawCalls, int Triangles, int PictureSwitches, int Items) LastFrame
+        => (_batch.DrawCalls, _batch.Triangles, _batch.PictureSwitches, _itemsDrawn);
+
     public void Draw(Runtime rt, int width, int height)
     {
+        _batch.ResetCounts();
+        _itemsDrawn = 0;
         _device.Viewport = new Viewport(0, 0, width, height);
         _device.Clear(Microsoft.Xna.Framework.Color.Black);
         _list.Collect(rt);
@@ -102,6 +109,7 @@ internal sealed class SceneRenderer : IDisposable
             _items[count++] = new DrawItem(renderer, renderer.drawOrder, renderer.transform.position.Z, i);
         }
         _items.AsSpan(0, count).Sort(DrawOrder.Comparison);
+        _itemsDrawn += count;
         float pixelsPerUnit = _viewport.Height / _viewSize.Y;
         for (int i = 0; i < count; i++)
         {

@@ -68,6 +68,7 @@ internal sealed class TriangleBatch : IDisposable
     /// <summary>Makes room for a shape drawn with one picture; its indices then count from its first vertex.</summary>
     public void Reserve(Texture2D texture, int vertices, int indices)
     {
+        if (texture != _texture && _indexCount > 0) PictureSwitches++;
         if (texture != _texture || _vertexCount + vertices > _vertices.Length || _indexCount + indices > _indices.Length) Flush();
         _texture = texture;
         if (vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Max(vertices, _vertices.Length * 2));
@@ -87,9 +88,19 @@ internal sealed class TriangleBatch : IDisposable
         Index(0); Index(2); Index(3);
     }
 
+    /// <summary>Draw calls and triangles sent since <see cref="ResetCounts"/> (the render bench reads them).</summary>
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+    /// <summary>Batches cut short by a change of picture, the usual cause of many draw calls.</summary>
+    public int PictureSwitches { get; private set; }
+
+    public void ResetCounts() => DrawCalls = Triangles = PictureSwitches = 0;
+
     public void Flush()
     {
         if (_indexCount == 0 || _texture == null) { _vertexCount = _indexCount = 0; return; }
+        DrawCalls++;
+        Triangles += _indexCount / 3;
         _device.BlendState = _blend switch { ShaderBlend.Additive => _additive, ShaderBlend.Opaque => BlendState.Opaque, _ => BlendState.AlphaBlend };
         _device.SamplerStates[0] = _repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         _effect.Texture = _texture;

@@ -1,31 +1,25 @@
-using Ramble.Engine;
-using Ramble.Engine.Content;
-using Ramble.Engine.Platform;
 using Ramble.Game;
 
 namespace Ramble.Desktop.Tests;
 
 /// <summary>
-/// Plays a script of tests/Playthroughs headless the way the window plays it with
-/// <c>--fixed-frame --input</c>: a 1280×720 screen, seed 1, the script's events handed over one
-/// frame ahead, 1/60 s a frame, and the window's trace of scenes, fingers, sounds and log lines.
+/// The window's trace of a script of tests/Playthroughs played headless (<see cref="HeadlessRun"/>):
+/// the scenes, fingers, sounds and log lines, one line each, exactly as <c>--trace</c> writes
+/// them. The game's process-wide records start afresh for each run, as in a new process.
 /// </summary>
 internal sealed class Playthrough
 {
-    public const int Width = 1280, Height = 720;
-
     private Playthrough(List<string> trace) => Trace = trace;
 
-    /// <summary>The trace, one line per event, exactly as <c>--trace</c> writes it.</summary>
     public List<string> Trace { get; }
 
     /// <summary>The scenes in the order they loaded.</summary>
     public IEnumerable<string> Scenes => Lines("scene");
 
-    /// <summary>The clips in the order they started.</summary>
-    public IEnumerable<string> Sounds => Lines("sound");
-
     public IEnumerable<string> Errors => Lines("log error");
+
+    /// <summary>Every clip that started, in order.</summary>
+    public IEnumerable<string> Sounds => Lines("sound");
 
     /// <summary>The clips that started from the first frame up to (not including) the last.</summary>
     public List<string> SoundsBetween(int first, int last)
@@ -52,49 +46,24 @@ internal sealed class Playthrough
         }
     }
 
-    public static string ScriptPath(string name) => Path.Combine(Repository, "tests", "Playthroughs", name + ".input");
-
-    private static string Repository { get; } = FindRepository();
-
-    private static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "DinoRamble.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the playthroughs run inside the repository");
-    }
-
     /// <summary>Plays the named script from the scene for that many frames, with content from the folder or from bundle files.</summary>
     public static Playthrough Play(string script, string firstScene, int frames, string assets = "resource")
     {
-        var input = InputScript.Parse(File.ReadAllText(ScriptPath(script)), out var error)
-            ?? throw new InvalidOperationException($"{script}.input: {error}");
-        GameStatics.Reset();
-        LaunchOptions.Assets = assets;
-        LaunchOptions.Mute = true;
-        ComponentTypes.Register(typeof(LaunchOptions).Assembly);
-        var content = Path.Combine(Repository, "content");
-        var services = Services.CreateTestDoubles();
-        services.Storage = new FolderStorage(Path.Combine(Path.GetTempPath(), "ramble-playthrough"), Path.Combine(content, "StreamingAssets"));
+        var dir = Directory.CreateTempSubdirectory("ramble-expedition").FullName;
         var trace = new StringWriter();
+        GameStatics.Reset();
         try
         {
-            using var rt = new Runtime(new RuntimeOptions { Seed = 1, ContentRoot = content, Services = services });
-            services.Web = new HttpWeb(rt);
-            rt.ScreenWidth = Width;
-            rt.ScreenHeight = Height;
-            using (new TraceWriter(rt, trace))
-            {
-                rt.Scenes.LoadScene(firstScene);
-                while (rt.Clock.frameCount < frames)
-                {
-                    input.Feed(rt.Clock.frameCount + 1, rt.Input, Height);
-                    rt.Step(1f / 60f);
-                }
-            }
+            var folders = new HostStart.Folders(null, Path.Combine(dir, "data"), Path.Combine(dir, "state"));
+            using var run = HeadlessRun.Open(firstScene, Playthroughs.Script(script), folders, out var refusal, "--assets", assets)
+                ?? throw new InvalidOperationException(refusal);
+            using (new TraceWriter(run.Runtime, trace))
+                while (run.Frame < frames) run.Step();
         }
         finally
         {
             GameStatics.Reset();
+            Directory.Delete(dir, true);
         }
         return new Playthrough(trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList());
     }

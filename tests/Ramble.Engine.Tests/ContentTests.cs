@@ -287,6 +287,38 @@ public class ContentTests : IDisposable
         Assert.Equal((4, 2), (sprite.texture.width, sprite.texture.height));
     }
 
+    /// <summary>A picture only a template of the scene shows (a copy a prop makes late in play) stays decoded through releases in the middle of play.</summary>
+    [Fact]
+    public void A_picture_a_scenes_template_names_outlasts_a_release_until_the_next_scene()
+    {
+        Directory.CreateDirectory(Path.Combine(_content.Root, "Resources/Textures"));
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Textures/late.png"), TinyPng(3, 2));
+        _content.Write("Resources/Prefabs/Late.json", """{ "name": "Late", "components": [ { "type": "SpriteRenderer", "sprite": "Textures/late" } ] }""");
+        _content.Write("Scenes/spawner.json", """{ "objects": [ { "name": "S", "components": [ { "type": "Recorder", "label": "Prefabs/Late" } ] } ] }""");
+        _content.Write("Scenes/other.json", """{ "objects": [ { "name": "O" } ] }""");
+        _rt = _content.NewRuntime();
+        _rt.Scenes.LoadScene("spawner");
+        _rt.Step(1f / 60);
+        var id = Track(_rt.Content, "Textures/late");
+
+        _rt.Content.UnloadUnused();
+        GC.Collect();
+        Assert.True(SameAsLoaded(_rt.Content, id, "Textures/late"), "the scene keeps its pictures");
+
+        _rt.Scenes.LoadScene("other");
+        _rt.Step(1f / 60);
+        _rt.Content.UnloadUnused();
+        GC.Collect();
+        Assert.False(id.TryGetTarget(out _), "the next scene lets them go");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> Track(Ramble.Engine.Content.ContentStore c, string path) => new(c.Load<Texture>(path)!);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool SameAsLoaded(Ramble.Engine.Content.ContentStore c, WeakReference<Texture> id, string path)
+        => id.TryGetTarget(out var kept) && ReferenceEquals(kept, c.Load<Texture>(path));
+
     internal static byte[] TinyPng(int w, int h)
     {
         var rgba = new byte[w * h * 4];

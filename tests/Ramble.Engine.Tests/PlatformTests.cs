@@ -102,4 +102,20 @@ public class PlatformTests : IDisposable
         Assert.NotNull(failed.error);
         Assert.Equal(mainThread, seenOn);
     }
+
+    [Fact]
+    public void A_web_that_waits_for_replies_delivers_each_on_the_next_frame_whatever_the_network_takes()
+    {
+        using var rt = new Runtime();
+        var web = new HttpWeb(rt) { WaitsForReplies = true };
+
+        var refused = web.Get("http://127.0.0.1:1/x");
+        var unknown = web.Get("https://nonexistent.invalid/x");
+        Assert.False(refused.isDone || unknown.isDone);
+        rt.Step();
+
+        Assert.True(refused.isDone && unknown.isDone);
+        Assert.NotNull(refused.error);
+        Assert.NotNull(unknown.error);
+    }
 }

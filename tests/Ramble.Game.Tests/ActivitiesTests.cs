@@ -73,11 +73,23 @@ public class ActivitiesTests
         Assert.Empty(App.GetMgrActivities().GetActivities());
     }
 
+    [Fact]
+    public void TheServiceAddressComesFromTheApplicationsSettings()
+    {
+        using var rig = new GameRig();
+        var source = new MemorySource();
+        var app = File.ReadAllText(Path.Combine(GameRig.ContentRoot, "Resources/App.json"))
+            .Replace("\"_ActivityServiceUrl\": \"\"", "\"_ActivityServiceUrl\": \"http://activities.example:8088\"");
+        source.Add("Resources/App.json", app);
+        rig.Rt.Content.Mount(source);
+        Assert.Equal("http://activities.example:8088", App.GetMgrActivities()._ServiceUrl);
+    }
+
     /// <summary>The form names this app and the platform; the answer fills the list, a failed transport leaves it.</summary>
     [Theory]
-    [InlineData(200, null, 1)]
-    [InlineData(0, "timeout", 0)]
-    public void TheRequestPostsTheAppAndTakesTheAnswer(int status, string? transportError, int expected)
+    [InlineData(200, null, "Christmas_2022")]
+    [InlineData(0, "timeout", "Action_202301")]
+    public void TheRequestPostsTheAppAndTakesTheAnswer(int status, string? transportError, string kept)
     {
         using var rig = new GameRig();
         IReadOnlyDictionary<string, string>? posted = null;
@@ -93,6 +105,8 @@ public class ActivitiesTests
         App.GetInstance()._AppID = 4711;
         var activities = App.GetMgrActivities();
         activities._ServiceUrl = "http://activities.example:8088/";
+        // An older list, so a failed transport shows that it is kept and an answer that it is replaced.
+        activities.GetActivities().Add(new ActivityInfo { activityType = ActivityType.Action_202301 });
 
         activities.RequestActivities();
         rig.Step(3);
@@ -100,6 +114,6 @@ public class ActivitiesTests
         Assert.Equal(new[] { "http://activities.example:8088/product-activity/getActivitiesById" }, web.Requests);
         Assert.Equal(new[] { ("productId", "4711"), ("platform", "苹果") }, posted!.Select(kv => (kv.Key, kv.Value)));
         Assert.True(rig.Logged("productId : 4711,platform: 苹果"));
-        Assert.Equal(expected, activities.GetActivities().Count);
+        Assert.Equal(kept, Assert.Single(activities.GetActivities()).activityType.ToString());
     }
 }

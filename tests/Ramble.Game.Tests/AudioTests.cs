@@ -36,6 +36,27 @@ public sealed class AudioTests
         Assert.True(audio.IsPlaying("welcome"));
     }
 
+    [Theory]
+    [InlineData(1f, 0.45f, 0.55f)]
+    [InlineData(0.5f, 0.45f, 0.55f)]
+    [InlineData(0f, 0.45f, 0.55f)]
+    public void A_release_waits_its_delay_in_game_time_at_normal_speed_and_in_real_time_otherwise(float timeScale, float before, float after)
+    {
+        using var rig = new GameRig();
+        var audio = App.GetMgrAudio();
+        var music = audio.PlayAudio("welcome", true, 1f)!;
+        Time.timeScale = timeScale;
+
+        audio.ReleaseAudio("welcome", 0.5f, false);
+        rig.Run(before);
+        Assert.False(music.gameObject.IsDestroyed);
+        rig.Run(after - before);
+
+        Assert.True(music.gameObject.IsDestroyed);
+        Assert.Null(audio.GetAudioSource("welcome"));
+        Time.timeScale = 1f;
+    }
+
     [Fact]
     public void Overlapping_one_shots_get_their_own_sources_and_go_after_their_clip()
     {
@@ -225,5 +246,20 @@ public sealed class AudioTests
         Assert.Single(rig.Rt.Audio.Played);
         receiver.PlayAudio("welcome");
         Assert.Equal(2, rig.Rt.Audio.Played.Count);
+        Assert.False(rig.Rt.Audio.Played[^1].Loop);
+    }
+
+    [Fact]
+    public void The_loop_receiver_loops_and_the_others_play_once()
+    {
+        using var rig = new GameRig();
+        var receiver = new SceneObject("Bird").AddComponent<AE_Audio>();
+
+        receiver.PlayLoopAudio("welcome");
+        receiver.PlayAudio("dino1_1");
+        receiver.PlayMultAudio("dino1_2");
+
+        Assert.Equal(new[] { ("welcome", true), ("dino1_1", false), ("dino1_2", false) }, rig.Rt.Audio.Played.Select(p => (p.Clip, p.Loop)));
+        Assert.True(App.GetMgrAudio().GetAudioSource("welcome")!.loop);
     }
 }

@@ -67,6 +67,13 @@ public sealed class BundleTests
             Assert.NotNull(got);
             Assert.Single(web.Requests);
 
+            // From a cached bundle the background form still delivers only after a wait.
+            Template? later = null;
+            bundles.StartCoroutine(bundles.LoadAssetAsync<Template>("Probe", "Probe", t => later = t, false));
+            Assert.Null(later);
+            rig.Step();
+            Assert.NotNull(later);
+
             bundles.StartCoroutine(bundles.LoadAsset<Template>("Probe", "Probe", null, true));
             Assert.False(bundles.IsBundleLoaded("Probe"));
             bundles.UnloadBundle("Probe", true);

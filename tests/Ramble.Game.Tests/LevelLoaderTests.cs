@@ -50,6 +50,31 @@ public sealed class LevelLoaderTests
 
         Assert.Equal(expected, probe.Sequence);
         Assert.Equal("title", rig.Rt.Scenes.ActiveSceneName);
+        // "title" is in the content folder too: only the bundle flows' own line tells that its bundle was read.
+        bool bundleFlow = assets == "bundle" && mode is not (LoadMode.Default or LoadMode.FadeAsync or LoadMode.LoadingFadeAsync);
+        Assert.Equal(bundleFlow, rig.Logged("title load over !"));
+    }
+
+    [Theory]
+    [InlineData(LoadMode.CustomAsync, "resource")]
+    [InlineData(LoadMode.LoadingCustomAsync, "resource")]
+    [InlineData(LoadMode.CustomAsync, "bundle")]
+    [InlineData(LoadMode.LoadingCustomAsync, "bundle")]
+    public void The_custom_flows_tell_their_listeners_once_and_then_forget_them(LoadMode mode, string assets)
+    {
+        using var rig = Started(assets);
+        var level = App.GetMgrLevel();
+        var heard = new List<string>();
+        level.AddLevelLoadStartListener(name => heard.Add("start:" + name));
+        level.AddLevelLoadedListener(name => heard.Add("loaded:" + name));
+
+        Assert.True(level.LoadLevel("title", 0f, mode, 0f, true, true));
+        Assert.True(rig.RunUntil(() => heard.Contains("loaded:title") && !level._IsLoading, 4f));
+        Assert.True(level.LoadLevel("choicedin", 0f, mode, 0f, true, true));
+        rig.Run(4f);
+
+        Assert.Equal("choicedin", rig.Rt.Scenes.ActiveSceneName);
+        Assert.Equal(new[] { "start:title", "loaded:title" }, heard);
     }
 
     [Theory]

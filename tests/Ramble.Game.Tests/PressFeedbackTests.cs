@@ -148,5 +148,6 @@ public sealed class PressFeedbackTests
         Assert.Empty(tool._ShakeLists);
         Assert.Same(button, tool._LastPressTarget);
         Assert.NotEqual(Vector3.One, frozen);
+        Assert.Equal(frozen, button.transform.localScale);
     }
 }

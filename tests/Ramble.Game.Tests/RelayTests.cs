@@ -37,6 +37,50 @@ public sealed class RelayTests
         Assert.Equal(new[] { "a:Landing:Dino", "b:Landing", "exit:Landing:Dino" }, heard);
     }
 
+    [Theory]
+    [InlineData("OnCollisionEnter", "collision enter")]
+    [InlineData("OnCollisionStay", "collision stay")]
+    [InlineData("OnCollisionExit", "collision exit")]
+    [InlineData("OnTriggerEnter", "trigger enter")]
+    [InlineData("OnTriggerStay", "trigger stay")]
+    [InlineData("OnTriggerExit", "trigger exit")]
+    public void Each_message_reaches_its_own_list_only(string message, string list)
+    {
+        using var rig = new GameRig();
+        var zone = new SceneObject("Zone");
+        var other = new SceneObject("Dino").AddComponent<BoxCollider>();
+        var heard = new List<string>();
+        var relay = Collider2DEvent.Get(zone);
+        relay.Event_ColliderEnter2D += (_, _) => heard.Add("collision enter");
+        relay.Event_ColliderStay2D += (_, _) => heard.Add("collision stay");
+        relay.Event_ColliderExit2D += (_, _) => heard.Add("collision exit");
+        relay.Event_TriggerEnter2D += (_, _) => heard.Add("trigger enter");
+        relay.Event_TriggerStay2D += (_, _) => heard.Add("trigger stay");
+        relay.Event_TriggerExit2D += (_, _) => heard.Add("trigger exit");
+
+        zone.SendMessage(message, message.StartsWith("OnCollision") ? new Collision(other, other) : other);
+
+        Assert.Equal(new[] { list }, heard);
+    }
+
+    [Theory]
+    [InlineData("Unlit/Texture", null)]
+    [InlineData("Custom/Wobble", "Shader.Find: there is no shader 'Custom/Wobble'")]
+    public void Custom_shaders_are_looked_up_by_name_when_the_component_starts(string shaderName, string? warning)
+    {
+        using var rig = new GameRig();
+        var go = new SceneObject("Water");
+        var material = new Material { shaderName = shaderName };
+        go.AddComponent<MeshRenderer>().material = material;
+        go.AddComponent<ApplyCustomShader>();
+
+        rig.Step();
+
+        Assert.Equal(warning == null ? Array.Empty<string>() : new[] { warning }, rig.Warnings);
+        Assert.Equal(shaderName, material.shaderName);
+        if (warning == null) Assert.Equal(ShaderBlend.Opaque, material.shader!.blend);
+    }
+
     [Fact]
     public void The_physics_step_reaches_a_child_zones_relay()
     {

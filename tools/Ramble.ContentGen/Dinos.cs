@@ -50,23 +50,25 @@ internal static class Dinos
         File.WriteAllText(file + ".skel.json", SkeletonWriter.Skeleton(design.Name, path, rig, clips, used));
     }
 
-    /// <summary>Paints every part at the finest scale whose atlas still fits, and sizes the attachments to match.</summary>
-    internal static (Canvas, List<AtlasPacker.Placed>, float) PaintAtlas(Rig rig)
+    internal static (Canvas, List<AtlasPacker.Placed>, float) PaintAtlas(Rig rig) => PaintAtlas(rig.Design.Name, rig.Parts, rig.Slots);
+
+    /// <summary>Paints the parts at the finest scale whose atlas still fits, and sizes the slots' attachments of the same names to match.</summary>
+    internal static (Canvas, List<AtlasPacker.Placed>, float) PaintAtlas(string name, IReadOnlyDictionary<string, Sketch> parts, IEnumerable<Slot> slots)
     {
         for (float ppu = 100; ; ppu -= 10)
         {
             var pictures = new Dictionary<string, Canvas>();
             var centres = new Dictionary<string, Vector2>();
-            foreach (var (name, sketch) in rig.Parts)
+            foreach (var (part, sketch) in parts)
             {
                 var (canvas, centre) = sketch.Render(ppu);
-                pictures[name] = canvas;
-                centres[name] = centre;
+                pictures[part] = canvas;
+                centres[part] = centre;
             }
             var packed = AtlasPacker.Pack(pictures, MaxAtlas);
             if (packed == null && ppu > 40) continue;
-            if (packed == null) throw new InvalidOperationException($"{rig.Design.Name}: the parts do not fit a {MaxAtlas} atlas");
-            foreach (var slot in rig.Slots)
+            if (packed == null) throw new InvalidOperationException($"{name}: the parts do not fit a {MaxAtlas} atlas");
+            foreach (var slot in slots)
                 foreach (var a in slot.Attachments)
                 {
                     var pic = pictures[a.Name];

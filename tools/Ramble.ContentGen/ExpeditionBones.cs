@@ -22,6 +22,8 @@ internal static class BoneSet
     /// <summary>Where bones wait before they are dealt: well below the view.</summary>
     private const float Offstage = -20;
     private const string Art = ExpeditionArt.Atlas;
+    private const float MinLength = 1.4f;
+    private const float MinThickness = 0.5f;
 
     /// <summary>One puzzle bone: its picture and where it lies on the board (middle, angle, length and thickness, world units).</summary>
     private sealed record Piece(string Picture, Vector2 Centre, float Angle, float Length, float Thickness)
@@ -115,7 +117,8 @@ internal static class BoneSet
             // A bone too small to take hold of is left out (a short neck stays part of the skull and ribs).
             if (length < 0.8f) return;
             float angle = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180 / MathF.PI;
-            pieces.Add(new Piece(picture, (a + b) / 2, angle, length * 1.1f, MathF.Max(0.35f, length * thickness)));
+            // Small bones are drawn a little larger than life, so a small finger can take hold of them.
+            pieces.Add(new Piece(picture, (a + b) / 2, angle, MathF.Max(MinLength, length * 1.1f), MathF.Max(MinThickness, length * thickness)));
         }
     }
 

@@ -3,7 +3,9 @@ namespace Ramble.ContentGen;
 /// <summary>
 /// Makes the game's placeholder content under content/: pictures, sounds, skeletons. Every run
 /// writes the same bytes. Verbs: "all" (everything), "pictures", "dinos", "sounds", "cars", "food", "views", "levels", "screens", "expedition", "bundles",
-/// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs).
+/// "sheet OUT.png [animation] [time]" (a contact sheet of the dinosaurs),
+/// "strip OUT_FOLDER [levelN ...]" (a picture of each level's whole length),
+/// "propsheet OUT.png SKELETON ANIMATION..." (one skeleton posed across its animations).
 /// </summary>
 public static class Program
 {
@@ -21,7 +23,6 @@ public static class Program
                 Food.Generate(content);
                 LevelArt.Generate(content);
                 Sparks.Generate(content);
-                WaterProps.Generate(content);
                 Views.Generate(content);
                 Rating.Generate(content);
                 Promo.Generate(content);
@@ -46,8 +47,10 @@ public static class Program
             case "expedition": Expedition.Generate(content); return 0;
             case "bundles": Bundles.Generate(content); return 0;
             case "sheet": return Dinos.Sheet(content, args.Skip(1).ToArray());
+            case "strip": return LevelStrip.Draw(content, args.Skip(1).ToArray());
+            case "propsheet": return DinoArt.ContactSheet.Props(content, args.Skip(1).ToArray());
             default:
-                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, food, views, levels, screens, expedition, bundles or sheet");
+                Console.Error.WriteLine($"unknown verb '{verb}'; use all, pictures, dinos, sounds, cars, food, views, levels, screens, expedition, bundles, sheet, strip or propsheet");
                 return 2;
         }
     }

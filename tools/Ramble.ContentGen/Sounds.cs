@@ -36,6 +36,7 @@ public static class Sounds
         ["thud"] = (Shatters.Thud, 3),
         ["winch"] = (Shatters.Winch, 4),
         ["rattle"] = (Machines.Rattle, 4), ["clank"] = (Machines.Clank, 3),
+        ["rain"] = (WeatherSounds.Rain, 5), ["thunder"] = (WeatherSounds.Thunder, 2), ["bubbles"] = (WeatherSounds.Bubbles, 5),
         ["splash"] = (Water.Splash, 3), ["lapping"] = (Water.Lapping, 4), ["creak"] = (Water.CreakClip, 4), ["rumble"] = (Water.Rumble, 4),
     };
 

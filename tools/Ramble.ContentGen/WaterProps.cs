@@ -16,9 +16,13 @@ internal sealed record WaterSpec(Vector2 Size, int Edges)
     public float IdleWavesSpeed { get; init; } = 12;
     /// <summary>In front of the ground and the dinosaur's legs, so what wades in looks wet.</summary>
     public int SortingOrder { get; init; } = 40;
-    public float SplashRate { get; init; } = 0.35f;
+    public float SplashRate { get; init; } = 0.2f;
     /// <summary>Crossings count for less upward, so a log or a dinosaur dents the surface without emptying it.</summary>
     public Vector2 VelocityScale { get; init; } = new(1, 0.6f);
+    /// <summary>Drag on floating bodies: a raft or log settles after a few bobs instead of rocking on.</summary>
+    public float Drag { get; init; } = 2.5f;
+    /// <summary>A clip that loops while the water is in sight (a river's flow), or null for a still pond.</summary>
+    public string? FlowClip { get; init; }
 }
 
 /// <summary>
@@ -26,10 +30,56 @@ internal sealed record WaterSpec(Vector2 Size, int Edges)
 /// surface (pre-settled by a second of idle waves), the mesh's material over the water picture,
 /// the body's trigger outline and one splash strip a segment, each with its detector. Also the
 /// water picture (the colour deepening downward under a foam line), the splash drop and the
-/// splash template that every water throws its spray from.
+/// splash template that every water throws its spray from. A water template fills one size of
+/// basin ("Prefabs/Props/Water/Basin" the layouts' default basin, "River" a wide deep one): it
+/// stands at the basin's middle, its surface a little under the banks, drawn just behind the
+/// ground, whose art hides the water below the basin's slopes.
 /// </summary>
-internal static class WaterProps
+internal sealed class WaterProps : IPropFamily
 {
+    public const string Folder = "Prefabs/Props/Water/";
+    /// <summary>How far the surface lies under the banks, and how far the water reaches under the basin's floor.</summary>
+    private const float Freeboard = 0.35f, UnderFloor = 0.25f;
+    /// <summary>Just behind the ground's art (order 0), in front of the hills.</summary>
+    private const int BehindGround = -1;
+
+    /// <summary>Each basin water: its template, the basin it fills (bottom width, side run, depth) and the loop of its flow.</summary>
+    private static readonly (string Name, float Width, float Run, float Depth, string? Flow)[] Basins =
+    {
+        ("Basin", 6, 6, 2, null),
+        ("Pond", 3, 2.5f, 2, null),
+        ("River", 14, 4, 3, "river_flow"),
+        ("Creek", 9, 3, 3, "river_flow"),
+    };
+
+    private static WaterSpec SpecOf(float width, float run, float depth, string? flow)
+    {
+        float w = width + 2 * run;
+        return new WaterSpec(new Vector2(w, depth - Freeboard + UnderFloor), (int)MathF.Round(w * 3)) { SortingOrder = BehindGround, FlowClip = flow };
+    }
+
+    /// <summary>How high the water's middle stands over the basin's floor.</summary>
+    private static float LiftOf(float depth) => (depth - Freeboard - UnderFloor) / 2;
+
+    public IEnumerable<PropTemplate> Templates => Basins.Select(b => new PropTemplate(Folder + b.Name) { Lift = LiftOf(b.Depth), Zone = (0, 0) });
+
+    /// <summary>A water stands at the middle of a basin of its own size, and none may be too short for its eased ends.</summary>
+    public void Check(LayoutReport report)
+    {
+        foreach (var (station, prop, _) in report.Placements(Folder))
+        {
+            var basin = Basins.FirstOrDefault(b => Folder + b.Name == prop.Template);
+            if (basin.Name == null) continue;
+            var g = station.Ground;
+            if (g.Kind != GroundKind.basin || g.Width != basin.Width || g.Run != basin.Run || g.Depth != basin.Depth)
+                report.Refuse(station, $"the water {prop.Template} fills a basin of width {basin.Width}, run {basin.Run} and depth {basin.Depth}");
+            else if (MathF.Abs(prop.X - g.Length / 2) > 0.01f)
+                report.Refuse(station, $"the water {prop.Template} stands at the basin's middle, x = {g.Length / 2}");
+            int nodes = prop.Set?["Water"]?["_NodeXs"] is JsonArray xs ? xs.Count : SpecOf(basin.Width, basin.Run, basin.Depth, null).Edges + 1;
+            if (nodes < MinNodes)
+                report.Refuse(station, $"the water {prop.Template} has {nodes} surface nodes; its eased ends need at least {MinNodes}");
+        }
+    }
     public const string SplashTemplate = "Prefabs/Props/Water/Splash";
     public const string Picture = "Textures/Water/water";
     private const string Drop = "Textures/Water/drop";
@@ -42,7 +92,7 @@ internal static class WaterProps
     public static readonly string[] SplashClips = { "water_splash_1", "water_splash_2", "water_splash_3" };
     public static readonly string[] IntoWaterClips = { "into_water_1", "into_water_2" };
 
-    public static void Generate(string content)
+    public void Generate(string content)
     {
         var textures = Path.Combine(content, "Resources", "Textures", "Water");
         Directory.CreateDirectory(textures);
@@ -51,6 +101,8 @@ internal static class WaterProps
         var prefabs = Path.Combine(content, "Resources", "Prefabs", "Props", "Water");
         Directory.CreateDirectory(prefabs);
         File.WriteAllText(Path.Combine(prefabs, "Splash.json"), Json.Write(Splash()));
+        foreach (var b in Basins)
+            File.WriteAllText(Path.Combine(prefabs, b.Name + ".json"), Json.Write(Object(b.Name, Vector3.Zero, SpecOf(b.Width, b.Run, b.Depth, b.Flow))));
     }
 
     /// <summary>Why a water of this make is refused, or null when it may go into a level.</summary>
@@ -99,6 +151,7 @@ internal static class WaterProps
                 ["_Splash"] = SplashTemplate,
                 ["_SplashRate"] = spec.SplashRate,
                 ["_VelocityScale"] = Json.Vec(spec.VelocityScale.X, spec.VelocityScale.Y),
+                ["_Drag"] = spec.Drag,
                 ["_SplashAudios"] = Clips(SplashClips),
                 ["_IntoWaterAudios"] = Clips(IntoWaterClips),
                 ["_NodeXs"] = Numbers(surface.xs),
@@ -111,6 +164,8 @@ internal static class WaterProps
                 ["_ColliderPoints"] = spec.Shape == WaterShape.TopEllipse ? Points(surface.RestOutline()) : new JsonArray(),
             },
         };
+        if (spec.FlowClip is { } flow)
+            components.Add(new JsonObject { ["type"] = "PlayWoodAduio", ["aduioName"] = new JsonArray(flow) });
         var water = new JsonObject { ["name"] = name, ["position"] = Json.Vec(position.X, position.Y, position.Z), ["components"] = components };
         if (interactive) water["children"] = Strips(spec, surface);
         return water;
@@ -160,7 +215,7 @@ internal static class WaterProps
             ["shape"] = "Cone",
             ["shapeAngle"] = 22,
             ["shapeRadius"] = 0.5,
-            ["gravity"] = Json.Vec(0, -60),
+            ["gravity"] = Json.Vec(0, -30),
             ["simulationSpace"] = "World",
             ["texture"] = Drop,
             // Drops fly up and fall back; they are gone before they sink far below the surface.
@@ -168,8 +223,8 @@ internal static class WaterProps
             {
                 ["colorKeys"] = new JsonArray(
                     new JsonObject { ["color"] = "#FFFFFFFF", ["time"] = 0 },
-                    new JsonObject { ["color"] = "#FFFFFFFF", ["time"] = 0.18 },
-                    new JsonObject { ["color"] = "#FFFFFF00", ["time"] = 0.32 }),
+                    new JsonObject { ["color"] = "#FFFFFFFF", ["time"] = 0.12 },
+                    new JsonObject { ["color"] = "#FFFFFF00", ["time"] = 0.24 }),
             },
         }),
     };

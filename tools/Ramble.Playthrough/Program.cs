@@ -12,13 +12,20 @@ namespace Ramble.Playthrough;
 /// playing the script headless from the start: the held finger lifts at the first frame the object
 /// lies still, on screen and first under a tap while the child has the dinosaur; the tap goes down
 /// and up on it; the finger goes down again where it was held once the child has the dinosaur
-/// back. They are rewritten on every run, so a script stays right after a station is added
-/// before a tap. "--check" plays the script and prints what a playthrough test judges.
+/// back. Wherever the dinosaur stands idle for the child under the held finger (a prop handed it
+/// back idle), the finger lifts and presses again, under a "# walk on" line the tool owns. Tap
+/// and walk-on lines are rewritten on every run, so a script stays right after a station is added
+/// before them. "--check" plays the script and prints what a playthrough test judges.
 /// </summary>
 public static class Program
 {
     /// <summary>How many frames each part of a tap takes: from the lift to the press, and from the press to the release.</summary>
     private const int TapFrames = 4;
+    /// <summary>
+    /// A quick tap: while the camera still follows the dinosaur (down a slope, say) a food can slip
+    /// from under a finger held longer, and a release off the food is no click.
+    /// </summary>
+    private const int PressFrames = 2;
     /// <summary>How long the finger waits, after the dinosaur is the child's again, before it walks on.</summary>
     private const int WalkOnAfter = 10;
     /// <summary>Keep taps this far inside the window's edges, as a child would.</summary>
@@ -40,46 +47,96 @@ public static class Program
         var kept = new List<string>();
         for (int i = 0; i < lines.Length; i++)
         {
-            kept.Add(lines[i]);
-            if (!IsTap(lines[i])) continue;
-            string target = lines[i]["# tap ".Length..].Trim();
+            if (lines[i].Trim() == WalkOn)
+            {
+                // The tool's own re-presses are worked out anew.
+                while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
+                continue;
+            }
+            if (!IsTap(lines[i]))
+            {
+                kept.Add(lines[i]);
+                continue;
+            }
+            string directive = lines[i], target = directive["# tap ".Length..].Trim();
             // The tap's own event lines, down to the next comment, are written anew.
             while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
-            var tap = FindTap(scene, kept, target, temp);
+            int? first = WalkOnUntil(scene, kept, run => run.ChildHoldsTheDinosaur() && Tappable(run.Runtime, target) != null, temp);
+            var tap = first is int f ? Tap(scene, kept, target, f, temp) : null;
             if (tap == null)
             {
                 Console.Error.WriteLine($"{scene}: '{target}' never lies on screen, still and under a tap while the child has the dinosaur");
                 return 1;
             }
+            kept.Add(directive);
             kept.AddRange(tap);
             Console.WriteLine($"{scene}: tap {target}: {string.Join(", ", tap)}");
         }
+        if (WalkOnUntil(scene, kept, run => run.Runtime.Scenes.ActiveSceneName == HeadlessRun.Selection, temp) == null)
+            Console.Error.WriteLine($"{scene}: the selection does not load within the script's frames");
         File.WriteAllLines(script, kept);
         return 0;
     }
 
     private static bool IsTap(string line) => line.StartsWith("# tap ", StringComparison.Ordinal);
 
-    /// <summary>Plays the lines so far, finds where and when the object can be tapped, and plays on to when the dinosaur is back.</summary>
-    private static List<string>? FindTap(string scene, List<string> lines, string target, TempFolder temp)
+    /// <summary>The comment over the re-presses the tool writes itself.</summary>
+    private const string WalkOn = "# walk on";
+    /// <summary>How long the dinosaur may stand idle under a held finger before the child lifts and presses again.</summary>
+    private const int StallFrames = 30;
+
+    /// <summary>The finger the script holds down after its events so far, and the frame of its last event.</summary>
+    private static (string? Hold, int After) Held(List<string> lines)
     {
         var events = lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToList();
         int after = events.Count == 0 ? 0 : events.Max(e => int.Parse(e[0], CultureInfo.InvariantCulture));
-        var held = events.LastOrDefault(e => e[1] is "down" or "up");
-        bool holding = held?[1] == "down";
-        string hold = held == null ? "" : $"{held[2]} {held[3]}";
-        int budget = FramesOf(lines);
+        var last = events.LastOrDefault(e => e[1] is "down" or "up");
+        return (last?[1] == "down" ? $"{last[2]} {last[3]}" : null, after);
+    }
 
-        int? first = null;
-        using (var run = Open(scene, lines, temp))
+    /// <summary>
+    /// Plays the lines and on past their last event until <paramref name="done"/> holds, returning
+    /// the frame after that one (null: never). Wherever, on the way, the dinosaur stands idle for
+    /// the child under the held finger (a prop handed it back idle), the finger lifts and presses
+    /// again: those lines join the script under <see cref="WalkOn"/>, and the play starts over.
+    /// </summary>
+    private static int? WalkOnUntil(string scene, List<string> lines, Func<HeadlessRun, bool> done, TempFolder temp)
+    {
+        int budget = FramesOf(lines);
+        while (true)
         {
-            while (run.Frame < budget && first == null)
+            var (hold, after) = Held(lines);
+            int idle = 0;
+            int? stall = null;
+            using (var run = Open(scene, lines, temp))
             {
-                run.Step();
-                if (run.Frame > after && run.ChildHoldsTheDinosaur() && Tappable(run.Runtime, target) != null) first = run.Frame + 1;
+                while (run.Frame < budget)
+                {
+                    run.Step();
+                    if (run.Frame <= after) continue;
+                    if (done(run)) return run.Frame + 1;
+                    var dino = run.Runtime.FindWithTag("Player")?.GetComponent<Ramble.Game.DinCtr>();
+                    bool stands = hold != null && dino != null && dino.GetControl() == Ramble.Game.DinControl.playerCtr && dino.GetMoveState() == Ramble.Game.DinMoveState.idle;
+                    idle = stands ? idle + 1 : 0;
+                    if (idle < StallFrames) continue;
+                    stall = run.Frame + 1;
+                    break;
+                }
             }
+            if (stall is not int f) return null;
+            lines.Add(WalkOn);
+            lines.Add($"{f} up {hold}");
+            lines.Add($"{f + TapFrames} down {hold}");
+            Console.WriteLine($"{scene}: walks on at frame {f}");
         }
-        if (first is not int f) return null;
+    }
+
+    /// <summary>The lines of one tap on the object from frame <paramref name="f"/> on: lift the held finger, tap the object where it then is, press again once the dinosaur is the child's.</summary>
+    private static List<string>? Tap(string scene, List<string> lines, string target, int f, TempFolder temp)
+    {
+        var (hold, _) = Held(lines);
+        bool holding = hold != null;
+        int budget = FramesOf(lines);
         var result = new List<string>();
         if (holding) result.Add($"{f} up {hold}");
         // Where the object is when the tap goes down: the dinosaur walks a little after the lift, and the camera with it.
@@ -92,7 +149,7 @@ public static class Program
         }
         if (at is not { } point) return null;
         result.Add($"{down} down {point.X:0} {point.Y:0}");
-        result.Add($"{down + TapFrames} up {point.X:0} {point.Y:0}");
+        result.Add($"{down + PressFrames} up {point.X:0} {point.Y:0}");
         if (!holding) return result;
 
         // Play the tap to see when the dinosaur is the child's again.
@@ -101,10 +158,10 @@ public static class Program
         while (after2.Frame < budget)
         {
             after2.Step();
-            if (after2.Frame <= down + TapFrames) continue;
+            if (after2.Frame <= down + PressFrames) continue;
             bool holds = after2.ChildHoldsTheDinosaur();
             taken |= !holds;
-            if (holds && (taken || after2.Frame > down + TapFrames + 60)) break;
+            if (holds && (taken || after2.Frame > down + PressFrames + 60)) break;
         }
         if (!taken) Console.Error.WriteLine($"{scene}: the tap on '{target}' at frame {down} did not take the dinosaur over");
         result.Add($"{after2.Frame + WalkOnAfter} down {hold}");

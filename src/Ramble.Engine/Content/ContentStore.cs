@@ -32,6 +32,7 @@ public sealed class ContentStore
     private readonly List<IContentSource> _mounted = new();
     private readonly HashSet<(Type, string)> _resident = new();
     private readonly Dictionary<(Type, string), WeakReference<Asset>> _released = new();
+    private List<Asset> _scenePictures = new();
 
     public ContentStore(Runtime runtime, string root)
     {
@@ -205,13 +206,19 @@ public sealed class ContentStore
         var templates = new HashSet<string>(StringComparer.Ordinal);
         foreach (var root in def.Roots) CollectPictures(root, paths, templates);
         var work = new List<(string Path, byte[] Data)>();
+        var pinned = new List<Asset>();
         foreach (var path in paths)
         {
-            if (_cache.ContainsKey((typeof(Texture), path)) || _released.ContainsKey((typeof(Texture), path)) || _unreadable.Contains((typeof(Texture), path))) continue;
+            var key = (typeof(Texture), path);
+            if (_cache.TryGetValue(key, out var cached) || (_released.TryGetValue(key, out var weak) && weak.TryGetTarget(out cached)))
+            {
+                pinned.Add(cached);
+                continue;
+            }
+            if (_unreadable.Contains(key)) continue;
             var data = ReadFile("Resources/" + path + ".png");
             if (data != null) work.Add((path, data));
         }
-        if (work.Count == 0) return;
         var decoded = new Texture?[work.Count];
         Parallel.For(0, work.Count, i => decoded[i] = Texture.Decode(work[i].Data, LastName(work[i].Path)));
         for (int i = 0; i < work.Count; i++)
@@ -219,35 +226,49 @@ public sealed class ContentStore
             if (decoded[i] is not { } texture) continue;
             texture.path = work[i].Path;
             _cache[(typeof(Texture), work[i].Path)] = texture;
+            pinned.Add(texture);
         }
+        // Held for as long as this scene stands: a prop that first shows them late in the level
+        // (a copy made in play) finds them even after a release in the middle of play.
+        _scenePictures = pinned;
     }
 
     private void CollectPictures(ObjectDef o, HashSet<string> paths, HashSet<string> templates)
     {
         foreach (var c in o.Components)
-            foreach (var (_, value) in c.Fields) CollectPictures(value, paths);
+            foreach (var (_, value) in c.Fields) CollectPictures(value, paths, templates);
         foreach (var set in o.Overrides)
-            foreach (var (_, value) in set.Fields) CollectPictures(value, paths);
-        if (o.Template != null && templates.Add(o.Template) && Load<Template>(o.Template) is { } template)
-            CollectPictures(template.Root, paths, templates);
+            foreach (var (_, value) in set.Fields) CollectPictures(value, paths, templates);
+        if (o.Template != null) CollectTemplate(o.Template, paths, templates);
         foreach (var child in o.Children) CollectPictures(child, paths, templates);
     }
 
-    private static void CollectPictures(JsonElement value, HashSet<string> paths)
+    private void CollectTemplate(string path, HashSet<string> paths, HashSet<string> templates)
+    {
+        if (templates.Add(path) && Load<Template>(path) is { } template) CollectPictures(template.Root, paths, templates);
+    }
+
+    /// <summary>Pictures named by a field, and those of the templates a field names (what a prop copies in play).</summary>
+    private void CollectPictures(JsonElement value, HashSet<string> paths, HashSet<string> templates)
     {
         switch (value.ValueKind)
         {
             case JsonValueKind.String:
                 var text = value.GetString()!;
+                if (text.StartsWith("Prefabs/", StringComparison.Ordinal))
+                {
+                    CollectTemplate(text, paths, templates);
+                    return;
+                }
                 if (!text.StartsWith("Textures/", StringComparison.Ordinal) && !text.StartsWith("Animations/", StringComparison.Ordinal)) return;
                 int hash = text.IndexOf('#');
                 paths.Add(hash < 0 ? text : text[..hash]);
                 return;
             case JsonValueKind.Array:
-                foreach (var item in value.EnumerateArray()) CollectPictures(item, paths);
+                foreach (var item in value.EnumerateArray()) CollectPictures(item, paths, templates);
                 return;
             case JsonValueKind.Object:
-                foreach (var p in value.EnumerateObject()) CollectPictures(p.Value, paths);
+                foreach (var p in value.EnumerateObject()) CollectPictures(p.Value, paths, templates);
                 return;
         }
     }
@@ -281,6 +302,7 @@ public sealed class ContentStore
     {
         _cache.Clear();
         _released.Clear();
+        _scenePictures = new List<Asset>();
     }
 
     /// <summary>

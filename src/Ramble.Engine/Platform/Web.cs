@@ -73,6 +73,13 @@ public sealed class HttpWeb : IWeb
     private readonly Runtime _rt;
     private readonly HttpClient _client;
 
+    /// <summary>
+    /// Answers each request before the call returns (the frame waits, at most the timeout), so the
+    /// reply reaches the game on the next frame whatever the network's timing: runs with a fixed
+    /// frame time repeat exactly.
+    /// </summary>
+    public bool WaitsForReplies { get; set; }
+
     public HttpWeb(Runtime rt, TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
     {
         _rt = rt;
@@ -109,7 +116,7 @@ public sealed class HttpWeb : IWeb
             _rt.Post(() => req.Finish(0, null, $"not a web address: {url}"));
             return req;
         }
-        _ = Task.Run(async () =>
+        var reply = Task.Run(async () =>
         {
             long code = 0;
             byte[]? body = null;
@@ -127,6 +134,7 @@ public sealed class HttpWeb : IWeb
             catch (Exception e) { error = e.Message; }
             _rt.Post(() => req.Finish(code, body, error));
         });
+        if (WaitsForReplies) reply.Wait();
         return req;
     }
 

@@ -86,10 +86,18 @@ public sealed class ParticleSystem : Renderer, IGeometryRenderer, ITicked
 
     public Texture? GeometryTexture => sprite?.texture ?? texture;
 
+    /// <summary>Room for every particle is made with the scene, so an emitter that starts in the middle of play costs no frame.</summary>
+    protected internal override void Awake() => Reserve();
+
     protected internal override void OnEnable()
     {
         runtime.AnimationTicker.Add(this);
         if (playOnAwake) Play();
+    }
+
+    private void Reserve()
+    {
+        if (_particles.Length < Math.Max(1, maxParticles)) Array.Resize(ref _particles, Math.Max(1, maxParticles));
     }
 
     protected internal override void OnDisable() => runtime.AnimationTicker.Remove(this);
@@ -170,7 +178,7 @@ public sealed class ParticleSystem : Renderer, IGeometryRenderer, ITicked
     private bool Spawn()
     {
         if (_count >= Math.Max(1, maxParticles)) return false;
-        if (_particles.Length < Math.Max(1, maxParticles)) Array.Resize(ref _particles, Math.Max(1, maxParticles));
+        Reserve();
         var rng = runtime.Random;
         Vector2 pos, dir;
         if (shape == ParticleShape.Circle)

@@ -27,6 +27,8 @@ public sealed class App : Component
     public string? _RateUrlAmazonPaid;
     public string? _RateUrlHuaWeiPaid;
     public bool _UseKidLock;
+    /// <summary>The seasonal-activity service's address, handed to the activities manager; empty asks nothing.</summary>
+    public string _ActivityServiceUrl = "";
 
     /// <summary>True when this launch is the first one after installation.</summary>
     public static bool FirstRun { get; private set; }
@@ -152,6 +154,7 @@ public sealed class App : Component
         _mgrPrefab = GetOrAddManager<MgrPrefab>(gameObject);
         _mgrLevel = GetOrAddManager<MgrLevel>(gameObject);
         _mgrActivities = GetOrAddManager<MgrActivities>(gameObject);
+        if (!string.IsNullOrEmpty(_ActivityServiceUrl)) _mgrActivities._ServiceUrl = _ActivityServiceUrl;
     }
 
     /// <summary>The managers the template must hold; a template that lacks one gets it made, with a warning.</summary>

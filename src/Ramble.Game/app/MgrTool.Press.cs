@@ -36,6 +36,8 @@ public sealed partial class MgrTool
     /// <summary>Objects whose guarded animation runs.</summary>
     internal readonly List<SceneObject> _ShakeLists = new();
     /// <summary>The target of the press animation started last, and the game time it started.</summary>
+    /// <summary>Objects whose scale a press animation has tweened since the last scene change: stopped with it.</summary>
+    private readonly HashSet<SceneObject> _pressTweened = new();
     internal SceneObject? _LastPressTarget;
     internal float _LastPressTime;
 
@@ -66,10 +68,24 @@ public sealed partial class MgrTool
         foreach (var step in steps)
         {
             if (target.IsDestroyed) break;
-            TweenScale.Begin(target, step.Duration, baseScale * step.Factor);
+            ScaleTo(target, step.Duration, baseScale * step.Factor);
             yield return Pause(step.Duration, realtime);
         }
         _ShakeLists.Remove(target);
+    }
+
+    private void ScaleTo(SceneObject target, float duration, Vector3 scale)
+    {
+        TweenScale.Begin(target, duration, scale);
+        _pressTweened.Add(target);
+    }
+
+    /// <summary>A scene change stops every press animation where it is, the step in flight included.</summary>
+    private void StopPressTweens()
+    {
+        foreach (var target in _pressTweened)
+            if (!target.IsDestroyed && target.GetComponent<TweenScale>() is { } tween) tween.enabled = false;
+        _pressTweened.Clear();
     }
 
     private void MarkPress(SceneObject target)
@@ -95,7 +111,7 @@ public sealed partial class MgrTool
         foreach (var (scale, duration) in SquashSteps)
         {
             if (target.IsDestroyed) yield break;
-            TweenScale.Begin(target, duration, new Vector3(scale, 1f));
+            ScaleTo(target, duration, new Vector3(scale, 1f));
             yield return Pause(duration, realtime);
         }
     }
@@ -106,10 +122,10 @@ public sealed partial class MgrTool
         if (target == null || target.IsDestroyed) return;
         var baseScale = target.transform.localScale;
         // Begin replaces a running scale tween, which is what removing it first would achieve.
-        TweenScale.Begin(target, duration, baseScale * factor);
+        ScaleTo(target, duration, baseScale * factor);
         StartCoroutine(DelayCallRoutine(0.1f, () =>
         {
-            if (!target.IsDestroyed) TweenScale.Begin(target, duration, baseScale);
+            if (!target.IsDestroyed) ScaleTo(target, duration, baseScale);
         }));
     }
 

@@ -66,6 +66,7 @@ public sealed partial class MgrTool : Component
         _ShakeLists.Clear();
         _Repeats.Clear();
         StopAllCoroutines();
+        StopPressTweens();
     }
 
     protected override void Update() => UpdateRandomRepeats();

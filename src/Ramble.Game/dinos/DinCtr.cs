@@ -42,6 +42,8 @@ public class DinCtr : Component
     private DinMoveState _dinAnim;
     private bool _warnedNoSkeleton;
     private bool _warnedNoCamera;
+    private SceneObject? _pushedStone;
+    private Body2D? _pushedBody;
 
     public DinMoveState GetMoveState() => _dinAnim;
     public DinControl GetControl() => _dinSystem;
@@ -282,13 +284,22 @@ public class DinCtr : Component
         return true;
     }
 
-    /// <summary>Against a wall with a stone: creep on at half speed and shove the stone (world axes, whatever the facing).</summary>
-    protected void PushStone(Body2D? stoneBody)
+    /// <summary>
+    /// Against a wall with a stone: creep on at half speed and shove the stone (world axes, whatever
+    /// the facing). The stone's body is looked up again only when the stone changes (a push stone
+    /// names itself to its pusher when it starts).
+    /// </summary>
+    protected void PushStone(SceneObject? stone)
     {
         MoveBy(0.5f);
-        if (stoneBody == null) return;
-        stoneBody.AddForce(new Vector2(50, 0));
-        stoneBody.AddTorque(-20);
+        if (!ReferenceEquals(stone, _pushedStone))
+        {
+            _pushedStone = stone;
+            _pushedBody = stone?.GetComponent<Body2D>();
+        }
+        if (_pushedBody == null || _pushedBody.IsDestroyed) return;
+        _pushedBody.AddForce(new Vector2(50, 0));
+        _pushedBody.AddTorque(-20);
     }
 
     /// <summary>A footstep from the surface's list at the given volume; no list plays nothing.</summary>

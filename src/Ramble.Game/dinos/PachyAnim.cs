@@ -27,7 +27,6 @@ public class PachyAnim : DinCtr
     public SceneObject? stone;
     public bool isPushStone;
 
-    private Body2D? _stoneBody;
     private string[] _springClips = Array.Empty<string>();
     private PachyAnimState _pachyAnim;
 
@@ -83,7 +82,7 @@ public class PachyAnim : DinCtr
     protected override void FixedUpdate()
     {
         if (GetMoveState() == DinMoveState.walk || _pachyAnim == PachyAnimState.walkStrick) MoveBy(1);
-        else if (GetMoveState() == DinMoveState.wall && isPushStone) PushStone(_stoneBody);
+        else if (GetMoveState() == DinMoveState.wall && isPushStone) PushStone(stone);
     }
 
     /// <summary>Footsteps on gravel or on bright metal; other surfaces are silent.</summary>
@@ -100,7 +99,6 @@ public class PachyAnim : DinCtr
 
     protected override void Start()
     {
-        _stoneBody = stone?.GetComponent<Body2D>();
         StartAsSpecies(OnAnimationEvent);
     }
 }

@@ -25,7 +25,6 @@ public class TryAnim : DinCtr
     public SceneObject? stone;
     public bool isPushStone;
 
-    private Body2D? _stoneBody;
     private TryAnimState _tryAnim;
 
     public TryAnimState GetAnimState() => _tryAnim;
@@ -69,7 +68,7 @@ public class TryAnim : DinCtr
         if (WalkStep()) return;
         if (_tryAnim == TryAnimState.walkJump) MoveBy(2.2f);
         else if (_tryAnim == TryAnimState.strick) MoveBy(1);
-        else if (GetMoveState() == DinMoveState.wall && isPushStone) PushStone(_stoneBody);
+        else if (GetMoveState() == DinMoveState.wall && isPushStone) PushStone(stone);
         else if (_tryAnim == TryAnimState.retreat) MoveBy(-0.5f);
     }
 
@@ -82,6 +81,5 @@ public class TryAnim : DinCtr
     protected override void Start()
     {
         StartAsSpecies(OnAnimationEvent);
-        _stoneBody = stone?.GetComponent<Body2D>();
     }
 }

@@ -83,8 +83,7 @@ public sealed class DigEndPoint : Component
 
     public void OnArrive(SceneObject zone, Collider other)
     {
-        if (_arrived || CarOf(other) is not { } car) return;
-        _arrived = true;
+        if (CarOf(other) is not { } car || !PropRules.TryBusy(ref _arrived)) return;
         car.SetCtrState(CarCtrState.systemCtr);
         car.SetSpeedState(CarSpeedState.brake);
         StartCoroutine(ArrivalRoutine(car));

@@ -121,6 +121,14 @@ public static partial class PropRules
         din.HeldBy = owner;
     }
 
+    /// <summary>The screen x of a finger held down now, or null when none is.</summary>
+    public static float? HeldFingerX()
+    {
+        foreach (var f in Runtime.Current.Input.Fingers)
+            if (f.Down) return f.Position.X;
+        return null;
+    }
+
     /// <summary>The move state a hand-back leaves: walking on when a finger is still down, else idle.</summary>
     public static DinMoveState WalkOrIdle(DinCtr din) => din.isPress ? DinMoveState.walk : DinMoveState.idle;
 

@@ -13,7 +13,7 @@ public enum JumpDir { left = 0, right = 1 }
 /// screen sends it right and one on the left half sends it left; it glides while the finger is
 /// down and is braked half a second after it lifts.
 /// </summary>
-public sealed class RaftCtr : Component
+public sealed class RaftCtr : Component, IRide
 {
     /// <summary>Seconds from a finger-down to the gliding loop, and from a finger-up to the brake.</summary>
     private const float LoopDelay = 0.3f;
@@ -31,6 +31,9 @@ public sealed class RaftCtr : Component
     public ParticleSystem? raftPar;
     private Body2D? _raftBody;
 
+    /// <summary>The finger steers the raft from the dinosaur's landing on it to its jump ashore.</summary>
+    public bool ChildSteers => isCtrMove;
+
     protected override void Start() => _raftBody = GetComponent<Body2D>();
 
     protected override void FixedUpdate()
@@ -47,11 +50,24 @@ public sealed class RaftCtr : Component
 
     public RaftDirection GetDirection() => _raftDir;
 
-    protected override void FingerDown(FingerEvent gesture)
+    protected override void FingerDown(FingerEvent gesture) => Steer(gesture.Position.X);
+
+    /// <summary>
+    /// The raft is the finger's now. A finger already held as the dinosaur landed steers it at once,
+    /// as a fresh touch there would: a child who keeps holding on sails on.
+    /// </summary>
+    public void HandToFinger()
+    {
+        isCtrMove = true;
+        if (PropRules.HeldFingerX() is { } x) Steer(x);
+    }
+
+    /// <summary>A touch at screen x: the raft sets off toward that half of the screen, unless that way is barred.</summary>
+    private void Steer(float x)
     {
         if (!isCtrMove) return;
         if (raftPar != null && !raftPar.isPlaying) raftPar.Play();
-        if (gesture.Position.X > runtime.ScreenWidth * 0.5f)
+        if (x > runtime.ScreenWidth * 0.5f)
         {
             if (isOnlyLeft) return;
             SetDirection(RaftDirection.right);
@@ -158,10 +174,15 @@ public sealed class JumpHight : Component
         if (_raftBody != null) _raftBody.constraints = BodyConstraints2D.FreezeRotation;
     }
 
-    /// <summary>The raft has reached this shore: it stops where it is, and the dinosaur gets its own body back for the jump.</summary>
+    /// <summary>
+    /// The raft has reached this shore: it stops where it is, and the dinosaur gets its own body
+    /// back for the jump. It leaves the raft as it takes off: a body still under the raft would be
+    /// carried back with it as the raft glides home.
+    /// </summary>
     private void Arrive()
     {
         if (_raftBody != null) _raftBody.constraints = BodyConstraints2D.FreezePositionX;
+        velState?.transform.SetParent(null, true);
         if (_dinBody != null)
         {
             _dinBody.bodyType = BodyType2D.Dynamic;
@@ -221,12 +242,13 @@ public sealed class JumpHight : Component
                 _dinBody.bodyType = BodyType2D.Kinematic;
                 _dinBody.simulated = false;
             }
-            if (_raftCtr != null) _raftCtr.isCtrMove = true;
+            _raftCtr?.HandToFinger();
             yield break;
         }
         if (isOnlyJump && _raftCtr != null) _raftCtr.isCtrMove = _raftCtr.isGo = false;
         din.transform.SetParent(null, true);
-        PropRules.HandBackIdle(din, this);
+        // Ashore with the finger still held, it walks on, as after every takeover.
+        PropRules.HandBack(din, this);
     }
 
     /// <summary>During the flight one collider in the dinosaur's middle stands in for its own.</summary>
@@ -249,7 +271,7 @@ public sealed class JumpHight : Component
 /// drifts the way the dinosaur faces while a finger is held. At a shore marked "RaftJump" the
 /// dinosaur, facing the shore, steps off by itself.
 /// </summary>
-public sealed class AmargWoodMove : Component
+public sealed class AmargWoodMove : Component, IRide
 {
     /// <summary>Drift speed, in units a second.</summary>
     private const float DriftSpeed = 3f;
@@ -266,6 +288,9 @@ public sealed class AmargWoodMove : Component
     public bool isCtr;
     public bool isLeft;
     public bool isRight;
+
+    /// <summary>From boarding to the shore the finger decides where the raft goes.</summary>
+    public bool ChildSteers => amargState != null && !amargState.IsDestroyed && amargState.transform.parent == transform;
 
     protected override void Start()
     {
@@ -309,13 +334,17 @@ public sealed class AmargWoodMove : Component
         Board(din);
     }
 
-    /// <summary>The dinosaur stands on the raft and rides with it, waiting for the finger.</summary>
+    /// <summary>
+    /// The dinosaur stands on the raft and rides with it, waiting for the finger; a finger held as
+    /// it boards counts as its first touch.
+    /// </summary>
     private void Board(AmargAnim din)
     {
         din.transform.SetParent(transform, true);
         din.SetAnimState(AmargAnimState.none);
         din.SetMoveState(DinMoveState.idle);
         din.SetControl(DinControl.systemCtr);
+        if (PropRules.HeldFingerX() is { } x) Touch(x);
     }
 
     public void OnRightBoardExit(SceneObject sender, Collider other)
@@ -328,9 +357,15 @@ public sealed class AmargWoodMove : Component
         if (PropRules.IsPlayer(other)) isOnlyLeft = false;
     }
 
-    protected override void FingerDown(FingerEvent gesture)
+    protected override void FingerDown(FingerEvent gesture) => Touch(gesture.Position.X);
+
+    /// <summary>
+    /// A touch at screen x. Just boarded, it decides between stepping back off and casting off;
+    /// cast off, it sets the drift the way of the touch.
+    /// </summary>
+    private void Touch(float x)
     {
-        bool leftHalf = gesture.Position.X < runtime.ScreenWidth * 0.5f;
+        bool leftHalf = x < runtime.ScreenWidth * 0.5f;
         if (isOnlyRight)
         {
             if (leftHalf)

@@ -33,6 +33,9 @@ public sealed class PushStone : Component
         _pachyState = _dinKind == PushStoneDinKind.pachyDin ? dinState as PachyAnim : null;
         if (dinState != null && _tryState == null && _pachyState == null)
             Log.Warning($"{name}: a {_dinKind} stone but the dinosaur is a {dinState.GetType().Name}; nobody pushes it");
+        // The level's stone: its pusher shoves this one unless the scene named another.
+        if (_tryState != null) _tryState.stone ??= gameObject;
+        if (_pachyState != null) _pachyState.stone ??= gameObject;
         var relay = Collider2DEvent.Get(gameObject);
         relay.Event_TriggerEnter2D += OnHandEnter;
         relay.Event_TriggerExit2D += OnHandExit;
@@ -294,10 +297,13 @@ public sealed class DropBox : Component
         if (isPlayAudio) App.GetMgrAudio().PlayMultAudio("wood_box_drop");
     }
 
-    /// <summary>The box's first touch of the ground breaks it, once; any touch at all sees it removed four seconds later.</summary>
+    /// <summary>
+    /// The box's first touch of the ground breaks it, once; any touch at all sees it removed four
+    /// seconds later. Its own boards, inside it from the start, are not touches.
+    /// </summary>
     public void OnBoxHit(SceneObject sender, Collider other)
     {
-        if (box == null || box.IsDestroyed) return;
+        if (box == null || box.IsDestroyed || other.transform.IsChildOf(box.transform)) return;
         if (!_isRemoving)
         {
             _isRemoving = true;

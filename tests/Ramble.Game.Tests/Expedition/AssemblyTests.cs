@@ -199,6 +199,25 @@ public class AssemblyTests
     }
 
     [Fact]
+    public void A_press_during_a_hint_hop_keeps_the_bone_where_the_drag_takes_it()
+    {
+        var (w, ctr) = Board(5, 3);
+        using var _ = w;
+        var bone = Waiting(ctr)[0];
+        var to = new Vector3(0, 6, 0);
+
+        bone.LongTimeJump();
+        w.Wait(0.35f);
+        w.Down(bone.transform.position);
+        w.MoveTo(bone.transform.position, to);
+        w.Wait(1f);
+
+        Assert.True(Vector3.Distance(to, bone.transform.position) < 0.5f);
+        Assert.True(bone.isUpLift);
+        Assert.All(ctr.dragBone, b => Assert.Equal(BoneJump.nothing, b.GetComponent<BoneAssembleClick>()!.GetBoneJump()));
+    }
+
+    [Fact]
     public void A_second_touch_of_the_silhouette_counts_the_bone_once()
     {
         var (w, ctr) = Board(5, 3);

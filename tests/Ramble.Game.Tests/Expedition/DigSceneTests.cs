@@ -131,6 +131,28 @@ public class DigSceneTests
         Assert.Equal(CarCtrState.playerCtr, boy.carCtr!.GetCtrState());
     }
 
+    /// <summary>During the Christmas activity the boy's boarding of the first car jingles, once for that activity in a run of the game.</summary>
+    [Theory]
+    [InlineData(1, true, 1)]
+    [InlineData(2, true, 0)]
+    [InlineData(1, false, 0)]
+    public void Boarding_car1_during_Christmas_jingles_once(int carNumber, bool christmas, int jingles)
+    {
+        using var w = new ExpeditionWorld();
+        ChoiceState.CarIndex = carNumber;
+        ChoiceState.CarTemplate = w.Runtime.Content.Load<Template>("Prefabs/car" + carNumber);
+        if (christmas) App.GetMgrActivities().GetActivities().Add(new ActivityInfo { activityType = ActivityType.Christmas_2022 });
+        for (int visit = 0; visit < 2; visit++)
+        {
+            w.World.Load("dig1");
+            Boy.OnBoyTap(Boy.gameObject);
+            w.Wait(2f);
+        }
+
+        Assert.Equal(2, w.Played.Count(c => c == DigSceneStartCtr.IntoCar));
+        Assert.Equal(jingles, w.Played.Count(c => c == DigSceneStartCtr.IntoCarChristmas));
+    }
+
     [Fact]
     public void A_seated_idle_or_its_loop_after_the_arrival_does_nothing()
     {

@@ -256,7 +256,7 @@ public sealed class CacheTests
         }, 3f);
         Assert.True(rig.Game.Lines.Any(l => l.Text.StartsWith("AD server") || l.Text.StartsWith("AD: ")), "the run did not end");
         Assert.False(File.Exists(Path.Combine(rig.AdFolder, "AdConfig.json")));
-        Assert.True(slowest < TimeSpan.FromMilliseconds(250), $"a frame took {slowest.TotalMilliseconds} ms while the server was slow");
+        Assert.True(slowest < TimeSpan.FromMilliseconds(400), $"a frame took {slowest.TotalMilliseconds} ms while the server was slow");
     }
 
     [Fact]

@@ -92,6 +92,13 @@ public sealed class WallTests
         Assert.Equal(expected, AdButton.Choose(Config(AdConfig(0, 4, posters, ""))));
     }
 
+    [Theory]
+    [InlineData(LanguageType.Chinese, "title_cn_7.png")]
+    [InlineData(LanguageType.ChineseTraditional, "title_en_7.png")]
+    [InlineData(LanguageType.German, "title_en_7.png")]
+    public void The_title_picture_is_the_chinese_one_for_chinese_only(LanguageType language, string expected)
+        => Assert.Equal(expected, Config(AdConfig(0, 4, "7", "", AdItem(7))).Items[0].TitleFile(language));
+
     [Fact]
     public void The_button_shows_a_title_opens_the_wall_once_and_resumes_when_it_closes()
     {

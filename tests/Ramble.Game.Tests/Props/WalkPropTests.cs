@@ -225,6 +225,7 @@ public class WalkPropTests
             board.transform.SetParent(box.transform, false);
             board.AddComponent<SpriteRenderer>();
             board.AddComponent<Body2D>().bodyType = BodyType2D.Kinematic;
+            board.AddComponent<BoxCollider>().size = new Vector2(1.4f, 0.3f);
         }
         var drop = zone.AddComponent<DropBox>();
         drop.box = box;
@@ -255,6 +256,15 @@ public class WalkPropTests
         Assert.All(box.GetComponentsInChildren<Body2D>().Where(b => b.gameObject != box), b => Assert.Equal(BodyType2D.Dynamic, b.bodyType));
         world.Wait(4.1f);
         Assert.True(box.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheBoxsOwnBoardsInsideItAreNotTouches()
+    {
+        using var world = new DinoWorld();
+        var (_, box) = Box(world);
+        world.Wait(4.5f);
+        Assert.False(box.IsDestroyed, "it hangs there until the dinosaur comes");
     }
 
     [Fact]

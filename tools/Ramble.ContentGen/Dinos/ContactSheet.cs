@@ -55,6 +55,46 @@ internal static class ContactSheet
         return 0;
     }
 
+    /// <summary>
+    /// One skeleton (a prop's, or a dinosaur's) in each of the animations named, posed at four
+    /// moments across each: "propsheet OUT.png SKELETON ANIMATION...".
+    /// </summary>
+    public static int Props(string content, string[] args)
+    {
+        if (args.Length < 3)
+        {
+            Console.Error.WriteLine("usage: propsheet OUT.png SKELETON ANIMATION...");
+            return 2;
+        }
+        using var runtime = new Runtime(new RuntimeOptions { ContentRoot = content });
+        var data = runtime.Content.Load<SkeletonData>(args[1]);
+        if (data == null)
+        {
+            Console.Error.WriteLine($"there is no skeleton '{args[1]}'");
+            return 1;
+        }
+        var animations = args.Skip(2).ToList();
+        var sheet = new Canvas(Columns * CellWidth, animations.Count * CellHeight + 40);
+        sheet.Fill(Shape.Polygon(new(0, 0), new(sheet.Width, 0), new(sheet.Width, sheet.Height), new(0, sheet.Height)), Rgba.Hex("#F4F1E8"));
+        PixelFont.Draw(sheet, args[1], 12, 10, 3, Rgba.Hex("#3A2418"));
+        for (int row = 0; row < animations.Count; row++)
+        {
+            var clip = data.FindAnimation(animations[row]);
+            for (int col = 0; col < Columns; col++)
+            {
+                int cx = col * CellWidth, cy = 40 + row * CellHeight;
+                Cell(sheet, cx, cy);
+                float time = clip == null ? 0 : clip.Duration * col / (Columns - 1);
+                string label = clip == null ? $"no {animations[row]}" : $"{animations[row]} at {time.ToString("0.##", CultureInfo.InvariantCulture)}s";
+                if (clip != null) Pose(sheet, data, clip, time, cx, cy, loop: false);
+                PixelFont.Draw(sheet, label, cx + (CellWidth - PixelFont.Measure(label, 3)) / 2, cy + CellHeight - 30, 3, Rgba.Hex("#3A2418"));
+            }
+        }
+        sheet.Save(args[0]);
+        Console.WriteLine($"wrote {args[0]}");
+        return 0;
+    }
+
     private static void Cell(Canvas sheet, int x, int y)
     {
         sheet.Transform = Matrix3x2.Identity;
@@ -63,11 +103,11 @@ internal static class ContactSheet
     }
 
     /// <summary>Poses the skeleton at a time and paints its triangles, feet on the cell's ground line.</summary>
-    private static void Pose(Canvas sheet, SkeletonData data, SkeletonClip? clip, float time, int cellX, int cellY)
+    private static void Pose(Canvas sheet, SkeletonData data, SkeletonClip? clip, float time, int cellX, int cellY, bool loop = true)
     {
         var skeleton = new Skeleton(data);
         skeleton.SetToSetupPose();
-        if (clip != null) skeleton.Apply(clip, time, loop: true);
+        if (clip != null) skeleton.Apply(clip, time, loop);
         skeleton.UpdateWorldTransforms();
         var vertices = new List<RenderVertex>();
         var indices = new List<int>();

@@ -12,32 +12,36 @@ namespace Ramble.ContentGen.DinoArt;
 internal static class SkeletonWriter
 {
     public static string Skeleton(string name, string atlasPath, Rig rig, IEnumerable<Clip> clips, IEnumerable<string> eventNames)
+        => Skeleton(name, atlasPath, rig.Bones, rig.Slots, clips, eventNames);
+
+    /// <summary>Any skeleton, a dinosaur's or a prop's: its bones (parents first), slots in drawing order, animations and event names.</summary>
+    public static string Skeleton(string name, string atlasPath, IReadOnlyList<Bone> bones, IReadOnlyList<Slot> slots, IEnumerable<Clip> clips, IEnumerable<string> eventNames)
     {
         var sb = new StringBuilder();
         sb.Append("{\n  \"name\": ").Append(Str(name)).Append(",\n  \"atlas\": ").Append(Str(atlasPath)).Append(",\n  \"bones\": [\n");
-        for (int i = 0; i < rig.Bones.Count; i++)
+        for (int i = 0; i < bones.Count; i++)
         {
-            var b = rig.Bones[i];
+            var b = bones[i];
             sb.Append("    { \"name\": ").Append(Str(b.Name));
             if (b.Parent != null) sb.Append(", \"parent\": ").Append(Str(b.Parent.Name));
             if (b.X != 0) sb.Append(", \"x\": ").Append(Num(b.X));
             if (b.Y != 0) sb.Append(", \"y\": ").Append(Num(b.Y));
             if (b.Rotation != 0) sb.Append(", \"rotation\": ").Append(Num(b.Rotation));
             if (b.Length != 0) sb.Append(", \"length\": ").Append(Num(b.Length));
-            sb.Append(" }").Append(i < rig.Bones.Count - 1 ? ",\n" : "\n");
+            sb.Append(" }").Append(i < bones.Count - 1 ? ",\n" : "\n");
         }
         sb.Append("  ],\n  \"slots\": [\n");
-        for (int i = 0; i < rig.Slots.Count; i++)
+        for (int i = 0; i < slots.Count; i++)
         {
-            var s = rig.Slots[i];
+            var s = slots[i];
             sb.Append("    { \"name\": ").Append(Str(s.Name)).Append(", \"bone\": ").Append(Str(s.Bone.Name)).Append(", \"attachment\": ").Append(s.Setup == null ? "null" : Str(s.Setup));
             if (s.Colour != Rgba.White) sb.Append(", \"color\": ").Append(Str(Hex(s.Colour)));
-            sb.Append(" }").Append(i < rig.Slots.Count - 1 ? ",\n" : "\n");
+            sb.Append(" }").Append(i < slots.Count - 1 ? ",\n" : "\n");
         }
         sb.Append("  ],\n  \"attachments\": {\n");
-        for (int i = 0; i < rig.Slots.Count; i++)
+        for (int i = 0; i < slots.Count; i++)
         {
-            var s = rig.Slots[i];
+            var s = slots[i];
             sb.Append("    ").Append(Str(s.Name)).Append(": {");
             for (int j = 0; j < s.Attachments.Count; j++)
             {
@@ -46,7 +50,7 @@ internal static class SkeletonWriter
                   .Append(", \"x\": ").Append(Num(a.X)).Append(", \"y\": ").Append(Num(a.Y))
                   .Append(", \"width\": ").Append(Num(a.Width)).Append(", \"height\": ").Append(Num(a.Height)).Append(" }");
             }
-            sb.Append(" }").Append(i < rig.Slots.Count - 1 ? ",\n" : "\n");
+            sb.Append(" }").Append(i < slots.Count - 1 ? ",\n" : "\n");
         }
         sb.Append("  },\n  \"events\": [ ").Append(string.Join(", ", eventNames.Select(Str))).Append(" ],\n  \"animations\": {\n");
         var list = clips.ToList();

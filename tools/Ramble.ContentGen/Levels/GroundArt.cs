@@ -75,11 +75,12 @@ internal static class GroundArt
         public Band(string region, float tile, float depth, float floor)
         {
             var (_, x, y, w, h, _) = LevelArt.Regions.First(r => r.Name == region);
-            // Half a pixel in from each end, a pixel in from top and bottom: smooth sampling reads only the picture.
+            // Half a pixel in from each end, and the middle of a row well inside the top and bottom: smooth
+            // sampling reads only the picture, and the fill below the band takes the very colour the band ends in.
             _u0 = (x + 0.5f) / AtlasW;
             _u1 = (x + w - 0.5f) / AtlasW;
             _vTop = 1 - (y + 1f) / AtlasH;
-            _vBottom = 1 - (y + h - 1f) / AtlasH;
+            _vBottom = 1 - (y + h - 2.5f) / AtlasH;
             (_tile, _depth, _floor) = (tile, depth, floor);
         }
 

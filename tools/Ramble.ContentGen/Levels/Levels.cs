@@ -266,8 +266,7 @@ internal static class Levels
     /// <summary>
     /// The level's dinosaur as props expect it: tagged "Player" on its layer, a dynamic body that
     /// does not tip over, a trigger around its body, its skeleton and species controller, then its
-    /// children: the centre of mass, three mouth points, and the solid feet it stands on (and, for
-    /// the Pachy dinosaur, its head trigger).
+    /// children: the centre of mass, three mouth points, and the solid feet it stands on.
     /// </summary>
     private static JsonObject Dinosaur(DinosaurSpec level, int number, Skeleton skeleton)
     {
@@ -323,6 +322,15 @@ internal static class Levels
                 Point("head", head?.WorldPosition ?? mouth),
                 // The camera's target; straight above the feet, so turning round does not swing it.
                 Point("camTarget", new Vector2(0, LookUp)),
+                // What pushes a boulder: a trigger at the front, at a boulder's middle.
+                new JsonObject
+                {
+                    ["name"] = "hand",
+                    ["tag"] = "hand",
+                    ["layer"] = 10,
+                    ["position"] = Json.Vec(bounds.max.X - 0.4f, 1, 0),
+                    ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["isTrigger"] = true, ["size"] = Json.Vec(0.6f, 0.8f) }),
+                },
                 new JsonObject
                 {
                     ["name"] = "feet",
@@ -336,19 +344,11 @@ internal static class Levels
                     }),
                 }),
         };
-        if (level.Controller == "PachyAnim") ((JsonArray)dino["children"]!).Add(PachHead(head?.WorldPosition ?? mouth));
+        // After the mouth points, whose places among the children the food counts on.
+        foreach (var part in DinoBodyParts.Objects(level, skeleton)) ((JsonArray)dino["children"]!).Add(part);
         return dino;
     }
 
-    /// <summary>The Pachy dinosaur's domed head: a trigger the props it butts with its head recognise by its tag.</summary>
-    private static JsonObject PachHead(Vector2 head) => new()
-    {
-        ["name"] = "PachHead",
-        ["tag"] = "PachHeadAnim",
-        ["layer"] = 10,
-        ["position"] = Json.Vec(head.X, head.Y, 0),
-        ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["isTrigger"] = true, ["size"] = Json.Vec(1.1f, 1.1f), ["offset"] = Json.Vec(0.1f, 0.2f) }),
-    };
 
     private static JsonObject Point(string name, Vector2 at) => new() { ["name"] = name, ["position"] = Json.Vec(at.X, at.Y, 0) };
 

@@ -53,5 +53,8 @@ internal static class PropFamilies
         new Rides(),
         new FeedProps(),
         new Breakables(),
+        new WeatherProps(),
+        new WaterProps(),
+        new RiverProps(),
     };
 }

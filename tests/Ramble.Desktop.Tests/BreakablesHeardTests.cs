@@ -1,0 +1,34 @@
+namespace Ramble.Desktop.Tests;
+
+/// <summary>
+/// The breakables, collapses, lifts, the cage and the falling things heard in their levels: each
+/// level's playthrough, played as the window plays it, starts the clips of every such prop on its
+/// normal path. A clip ending in "_" stands for any of its numbered variants.
+/// </summary>
+public sealed class BreakablesHeardTests
+{
+    public static TheoryData<string, string[]> Levels() => new()
+    {
+        { "level1", new[] { "drop_leaves_bright", "dino_fall", "footstep_leaves_bright_" } },
+        { "level3", new[] { "fall_caga_down", "crush_caga", "whoosh_claw_", "footstep_leaves_bright_" } },
+        { "level4", new[] { "fall_stone_" } },
+        { "level5", new[] { "crush_box", "fruit_crush_" } },
+        { "level6", new[] { "crush_ice_large", "snow_ball_crush_" } },
+        { "level8", new[] { "fall_stone_", "fruit_crush_" } },
+        { "level9", new[] { "break_road_stone" } },
+        { "level11", new[] { "crush_wood", "crush_wood_bright", "dino_fall" } },
+        { "level12", new[] { "machine", "machine_put_down", "break_road_stone", "dino_fall" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ThePlaythroughHearsEveryPropOfTheLevel(string level, string[] clips)
+    {
+        var script = Playthroughs.Script(level);
+        int frames = HeadlessRun.ScriptFrames(File.ReadLines(script)) ?? 9000;
+        var sounds = Playthrough.Play(level, level, frames).SoundsBetween(0, frames + 1);
+        foreach (var clip in clips)
+            Assert.True(clip.EndsWith('_') ? sounds.Any(s => s.StartsWith(clip, StringComparison.Ordinal)) : sounds.Contains(clip),
+                $"{level}: no {clip} in the playthrough");
+    }
+}
