@@ -98,7 +98,9 @@ internal static class GroundArt
                 float ua = _u0 + (_u1 - _u0) * (x - tileStart) / _tile;
                 float ub = _u0 + (_u1 - _u0) * (next - tileStart) / _tile;
                 if (_depth > 0) Quad(x, ya, next, yb, _depth, ua, ub, _vTop, _vBottom);
-                Quad(x, ya - _depth, next, yb - _depth, float.NaN, ua, ub, _vBottom, _vBottom);
+                // The fill is one colour: the middle of the picture's bottom row, the same at every tile boundary.
+                float mid = (_u0 + _u1) / 2;
+                Quad(x, ya - _depth, next, yb - _depth, float.NaN, mid, mid, _vBottom, _vBottom);
                 x = next;
             }
         }
