@@ -38,11 +38,14 @@ internal sealed class GroundProfile
     public float LevelEnd { get; }
     public float Right { get; }
     public float Lowest => _points.Min(p => p.Y);
+    /// <summary>The lowest height a station leaves the ground at (dips and pits inside stations left out), or the start's.</summary>
+    public float LowestLevel => MathF.Min(BaseY, _levels.DefaultIfEmpty(BaseY).Min());
     public float Highest => _points.Max(p => p.Y);
 
     private readonly List<Vector2> _points = new();
     private readonly List<(float, float, float)> _decks = new();
     private readonly List<(float, float, Station)> _holes = new();
+    private readonly List<float> _levels = new();
 
     public GroundProfile(LevelLayout layout)
     {
@@ -56,6 +59,7 @@ internal sealed class GroundProfile
             Add(s.Start, h);
             h = Piece(s, h);
             Add(s.End, h);
+            _levels.Add(h);
         }
         Add(Right, h);
     }

@@ -136,8 +136,8 @@ internal static class Levels
                 ["dinCtr"] = "@Dino:DinCtr",
                 ["wallColl"] = "@LeftWall",
                 ["wallAddNum"] = WallFromEdge,
-                // The camera rises with the ground but never dips into a ditch.
-                ["minXY"] = Json.Vec(ViewLeft + HalfView, GroundProfile.BaseY + LookUp),
+                // The camera rises and falls with the stations' ground but never dips into a ditch or a pit.
+                ["minXY"] = Json.Vec(ViewLeft + HalfView, ground.LowestLevel + LookUp),
                 ["maxXY"] = Json.Vec(ground.LevelEnd - HalfView, MathF.Max(GroundProfile.BaseY, ground.Highest) + LookUp),
             }),
         // The sky and the sun travel with the camera.
