@@ -115,9 +115,9 @@ internal sealed partial class Rides : IPropFamily
     /// Flies the dinosaur's origin from the take-off in steps of a hundredth of a second: it must
     /// not meet a wall on the way, and it must come down with ground under its feet.
     /// </summary>
-    private static string? FlightProblem(GroundProfile ground, Jump j, float x0, float feet, float speed)
+    private static string? FlightProblem(GroundProfile ground, Jump j, float x0, float feet, float speed, float? fromY = null)
     {
-        float y0 = ground.GroundAt(x0) is { } h ? h : float.NaN;
+        float y0 = fromY ?? (ground.GroundAt(x0) is { } h ? h : float.NaN);
         if (float.IsNaN(y0)) return $"takes off over a hole at x {x0:0.#}";
         float g = Gravity * j.GravityScale, vx = j.Vel.X + (j.Right ? 1 : -1) * j.RunOn * speed;
         for (float t = 0.02f; t < 4; t += 0.01f)

@@ -9,7 +9,7 @@ namespace Ramble.Game;
 /// within speed limits; the speed state (accelerate, slow down, brake, constant) sets the wheels'
 /// drag and the engine sounds. Scenes and props take the car over through its control state.
 /// </summary>
-public class CarMoveCtr : Component
+public class CarMoveCtr : Component, IRide
 {
     public const string EngineStop = "car_engine_stop";
     public const string EngineIdle = "car_engine_idle";
@@ -52,6 +52,9 @@ public class CarMoveCtr : Component
     public CarSpeedState _carSpeedState;
 
     private bool _warnedNoBody;
+
+    /// <summary>A car counts as the child's ride while the child drives it.</summary>
+    public bool ChildSteers => _carCtrState == CarCtrState.playerCtr;
 
     public CarCtrState GetCtrState() => _carCtrState;
     public void SetCtrState(CarCtrState state) => _carCtrState = state;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ramble.Engine;
+using Ramble.Engine.Tweens;
 
 namespace Ramble.Game;
 
@@ -83,7 +84,12 @@ public sealed class CarNewCtr : Component
         isRiding = true;
         quickAnim.SetAnimState(QuickAnimState.jumpIdle);
         PropRules.TakeOver(quickAnim, this);
-        if (carBoxFllow != null) quickAnim.transform.SetParent(carBoxFllow, true);
+        if (carBoxFllow != null)
+        {
+            // The dinosaur hops up onto the seat.
+            quickAnim.transform.SetParent(carBoxFllow, true);
+            quickAnim.transform.LocalMoveTo(Vector3.Zero, 0.16f);
+        }
         StartCoroutine(PropRules.Guarded(this, quickAnim, BoardRoutine()));
     }
 

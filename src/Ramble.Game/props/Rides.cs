@@ -185,7 +185,11 @@ public sealed class PlankSlider : Component
         din.SetMoveState(DinMoveState.walk);
         din.SetAnimState(ParasDinState.none);
         yield return Wait.Seconds(0.1f);
-        sliderPar?.Play();
+        if (sliderPar == null) yield break;
+        // The spray follows the board under the dinosaur down the slope.
+        sliderPar.transform.SetParent(din.transform, false);
+        sliderPar.transform.localPosition = new Vector3(-1, 0.2f, 0);
+        sliderPar.Play();
     }
 
     public void OnPiton1(SceneObject sender, Collider other) => HitPiton(other, 1, icePiton1);

@@ -222,8 +222,8 @@ public sealed class SliderHengji : Component
         _trailMark2 = t.childCount > 1 ? t.GetChild(1).gameObject : null;
         if (!carDown)
         {
-            Rest(_trailMark1, active: true);
-            Rest(_trailMark2, active: true);
+            Rest(_trailMark1, active: _trailMark1?.activeSelf ?? false);
+            Rest(_trailMark2, active: _trailMark2?.activeSelf ?? false);
         }
         Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnTrail;
         var seen = VisibleEvent.Get(gameObject);
@@ -310,7 +310,12 @@ public sealed class DriveCar : Component
         isUpCar = true;
         PropRules.TakeOver(din, this);
         din.SetAnimState(QuickAnimState.jumpIdle);
-        if (carBoxFllow != null) _dinTransform.SetParent(carBoxFllow, true);
+        if (carBoxFllow != null)
+        {
+            // The dinosaur hops up onto the seat.
+            _dinTransform.SetParent(carBoxFllow, true);
+            _dinTransform.LocalMoveTo(Vector3.Zero, 0.16f);
+        }
         StartCoroutine(PropRules.Guarded(this, din, BoardRoutine()));
     }
 
@@ -366,6 +371,9 @@ public sealed class DriveCar : Component
             _dinBody.bodyType = BodyType2D.Dynamic;
             _dinBody.simulated = true;
         }
-        _carCtr?.SetCtrState(CarCtrState.systemCtr);
+        if (_carCtr == null) return;
+        _carCtr.SetCtrState(CarCtrState.systemCtr);
+        // Left alone, the cart brakes to a stop on its track.
+        _carCtr.SetSpeedState(CarSpeedState.brake);
     }
 }

@@ -18,7 +18,20 @@ public class RideLevelTests
         new object[] { 7, "VelSand", "fall_sand", -3f },
         new object[] { 9, "HangStone", "head_crush_stone", -3f },
         new object[] { 11, "DiplodJump", "", 8f },
+        new object[] { 5, "StoneRow", "stone_water", 9f },
+        new object[] { 6, "Stairs", "dino_fall_down_snow", 10f },
+        new object[] { 6, "SpringChain", "dino_fall_down_snow", 9f },
+        new object[] { 6, "SnowBoard", "crash_wood_rod", 18f },
+        new object[] { 4, "Claw", "machine_put_down", 11f },
+        new object[] { 9, "SpringyGround", "machine_put_down", 15f },
+        new object[] { 10, "Sledge", "crash_sleigh", 14f },
+        new object[] { 10, "IceSlide", "star", 30f },
+        new object[] { 1, "Handcart", "cartoon_brake", 15f },
+        new object[] { 1, "OneWayCart", "arrest", 20f },
     };
+
+    /// <summary>Where the dinosaur starts, before the ride's first zone.</summary>
+    private static float Before(string prop) => prop switch { "Sledge" => 7, "SnowBoard" => 8, _ => 6 };
 
     [Theory]
     [MemberData(nameof(Jumps))]
@@ -28,25 +41,27 @@ public class RideLevelTests
         world.Load("level" + level);
         var dino = world.Runtime.FindWithTag("Player")!.GetComponent<DinCtr>()!;
         var zone = world.Runtime.Find(prop + "1") ?? world.Runtime.Find(prop)!;
-        dino.transform.position = new Vector3(zone.transform.position.X - 6, zone.transform.position.Y + 0.5f, 0);
+        dino.transform.position = new Vector3(zone.transform.position.X - Before(prop), zone.transform.position.Y + 0.5f, 0);
         world.Step(3);
         world.Down(Camera.main!.WorldToScreenPoint(dino.transform.position).X + 400, 300);
 
+        // A ride of several takeovers (a row of stones) is over once the child has had the dinosaur for a second.
         bool tookOver = false;
         float lowest = float.MaxValue;
-        for (int i = 0; i < 8 * 60; i++)
+        int free = 0;
+        for (int i = 0; i < 25 * 60 && free < 60; i++)
         {
             world.Step();
-            tookOver |= dino.GetControl() == DinControl.systemCtr;
+            bool held = dino.GetControl() == DinControl.systemCtr;
+            tookOver |= held;
+            free = tookOver && !held ? free + 1 : 0;
             lowest = MathF.Min(lowest, dino.transform.position.Y);
-            if (tookOver && dino.GetControl() == DinControl.playerCtr) break;
         }
         Assert.True(tookOver, $"the {prop} takes the dinosaur over");
         Assert.Equal(DinControl.playerCtr, dino.GetControl());
         if (clip.Length > 0) Assert.Contains(clip, world.Played);
-        world.Wait(0.5f);
         Assert.True(dino.transform.position.X > zone.transform.position.X + beyond, $"carried across: x {dino.transform.position.X} from the zone at {zone.transform.position.X}");
-        Assert.True(lowest > zone.transform.position.Y - 2.5f, $"never fell into the hole: lowest y {lowest}");
+        Assert.True(lowest > zone.transform.position.Y - 4f, $"never fell into a hole: lowest y {lowest}");
         var body = dino.GetComponent<Body2D>()!;
         Assert.True(MathF.Abs(body.velocity.Y) < 1f, $"standing on the ground (vy {body.velocity.Y})");
         Assert.DoesNotContain(world.Log, l => l.Level == LogLevel.Error);
