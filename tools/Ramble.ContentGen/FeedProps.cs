@@ -27,9 +27,9 @@ internal sealed class FeedProps : IPropFamily
 
     private static readonly Kind[] Kinds =
     {
-        new("PurpleFruit", () => HangingFruit("PurpleFruit", "purpleFruit", 5.4f, new JsonObject { ["type"] = "ClickPurpleFruit" }),
+        new("PurpleFruit", () => HangingFruit("PurpleFruit", "Plum", "purpleFruit", 5.4f, new JsonObject { ["type"] = "ClickPurpleFruit" }),
             new PropTemplate(Folder + "PurpleFruit") { TakesOver = true, Zone = (-6, 6) }, Array.Empty<Count>()),
-        new("RedFruit", () => HangingFruit("RedFruit", "redFruit", 4.6f, new JsonObject { ["type"] = "ClickRedFruit" }),
+        new("RedFruit", () => HangingFruit("RedFruit", "Apple", "redFruit", 4.6f, new JsonObject { ["type"] = "ClickRedFruit" }),
             new PropTemplate(Folder + "RedFruit") { Zone = (-0.5f, 0.5f) }, Array.Empty<Count>()),
         new("SwingFruit", SwingFruit, new PropTemplate(Folder + "SwingFruit") { Zone = (-0.5f, 0.5f) }, Array.Empty<Count>()),
         new("IceStrawberry", IceStrawberry, new PropTemplate(Folder + "IceStrawberry") { TakesOver = true, Zone = (-5, 5) }, Array.Empty<Count>()),
@@ -46,7 +46,7 @@ internal sealed class FeedProps : IPropFamily
         new("CrabGroup", CrabGroup, new PropTemplate(Folder + "CrabGroup") { TakesOver = true, HandBack = 16, Zone = (-0.8f, 0.8f) },
             new[] { new Count("CrabCtr", "crabs", 5, "crabs"), new Count("CrabCtr", "movePos", 5, "places to come out to"), new Count("CrabCtr", "backPos", 6, "places to flee to") }, CrabWorld),
         new("BuriedCrab", BuriedCrab, new PropTemplate(Folder + "BuriedCrab") { TakesOver = true, HandBack = -3.6f, Zone = (-4.2f, -3) },
-            new[] { new Count("Crab:ClickCrab", "traft", 4, "sand heaps") }),
+            new[] { new Count("SandCrab:ClickCrab", "traft", 4, "sand heaps") }),
     };
 
     public void Generate(string content)
@@ -132,17 +132,24 @@ internal sealed class FeedProps : IPropFamily
     /// <summary>
     /// A fruit hanging by its stalk from a leafy branch <paramref name="height"/> above the ground:
     /// the fruit's own body on a hinge at the stalk's top, on the food layer so it falls through the
-    /// dinosaur onto the ground, tagged so that a tap on it does not also walk the dinosaur.
+    /// dinosaur onto the ground, tagged so that a tap on it does not also walk the dinosaur. Its
+    /// round collider takes in the stalk too, so a tap lands on it while the view scrolls, and
+    /// its bottom is the fruit's, where it lies on the ground.
     /// </summary>
-    private static JsonObject HangingFruit(string name, string picture, float height, JsonObject prop) => With(Obj(name, 0, 0),
+    private static JsonObject HangingFruit(string name, string fruit, string picture, float height, JsonObject prop) => With(Obj(name, 0, 0),
         Obj("Branch", 0.2f, height + FeedArt.StalkTop + 0.1f, Feed("branch", 6)),
-        Layered(Obj("Fruit", 0, height, Feed(picture, 22), Body("Dynamic", 0.5f), Circle(0.42f, -0.25f), Hinge(), prop), FoodLayer, "Click"));
+        Layered(Obj(fruit, 0, height, Feed(picture, 22), Body("Dynamic", 0.5f), Circle(0.6f, -0.03f), Hinge(), prop), FoodLayer, "Click"));
 
-    /// <summary>The Pachy dinosaur's orange, swinging at the height of its head; its collider is a trigger the head runs into.</summary>
+    /// <summary>
+    /// The Pachy dinosaur's orange, swinging at the height of its head. Its own collider is a
+    /// trigger the head runs into (on the default layer, which touches the dinosaur's); its rind
+    /// below it, on the food layer, lands it on the ground once it is knocked off.
+    /// </summary>
     private static JsonObject SwingFruit() => With(Obj("SwingFruit", 0, 0),
-        Obj("Branch", 0.2f, 4.4f, Feed("branch", 6)),
-        Layered(Obj("Fruit", 0, 3.55f, Feed("swingFruit", 22), Body("Dynamic", 0.5f), Circle(0.5f, -0.25f, trigger: true), Hinge(),
-            new JsonObject { ["type"] = "FruitAddForce" }), FoodLayer));
+        Obj("Branch", 0.2f, 3.75f, Feed("branch", 6)),
+        With(Obj("Orange", 0, 2.9f, Feed("swingFruit", 22), Body("Dynamic", 0.5f), Circle(0.5f, -0.25f, trigger: true), Hinge(),
+                new JsonObject { ["type"] = "FruitAddForce" }),
+            Layered(Obj("Rind", 0, 0, Circle(0.45f, -0.25f)), FoodLayer)));
 
     /// <summary>
     /// The strawberry frozen in a block of ice; the block's shards are its children and fly apart
@@ -161,12 +168,12 @@ internal sealed class FeedProps : IPropFamily
         return With(Obj("IceStrawberry", 0, 0, new JsonObject
             {
                 ["type"] = "ClickIcleStaw",
-                ["clickIcle"] = "@Ice",
+                ["clickIcle"] = "@StrawIce",
                 ["clickStraw"] = "@Strawberry",
                 ["iceForX"] = Json.Vec(-220, 220),
                 ["iceForY"] = Json.Vec(150, 320),
             }),
-            With(Layered(Obj("Ice", 0, 0.95f, Feed("iceBlock", 13), Box(1.7f, 1.7f, trigger: true)), 0, "Click"), shards.ToArray()),
+            With(Layered(Obj("StrawIce", 0, 0.95f, Feed("iceBlock", 13), Box(1.7f, 1.7f, trigger: true)), 0, "Click"), shards.ToArray()),
             Layered(Obj("Strawberry", 0, 0.9f, Feed("strawberry", 12), Body("Kinematic", 0.4f), Circle(0.35f)), FoodLayer, "Click"));
     }
 
@@ -196,14 +203,14 @@ internal sealed class FeedProps : IPropFamily
         return With(Obj("Pepper", 0, 0, Zone(1.4f), new JsonObject
             {
                 ["type"] = "PepperEat",
-                ["pepperObj"] = "@PepperObj",
+                ["pepperObj"] = "@HotPepper",
                 ["recoverColor"] = "@Recover",
                 ["agrainOut"] = "@AgainOut",
                 ["jumpOutPos"] = "@JumpOut",
                 ["eatParticle"] = "@EatPar:ParticleSystem",
                 ["initPepperPos"] = "@Hide",
             }),
-            With(Layered(Obj("PepperObj", 5, 0.45f, Box(1.3f, 0.9f, trigger: true)), 0, "Click"), body),
+            With(Layered(Obj("HotPepper", 5, 0.45f, Box(1.3f, 0.9f, trigger: true)), 0, "Click"), body),
             Obj("Tuft", 5, 0.4f, Feed("grassClump", 36)),
             Obj("Hide", 5, 0.45f),
             Obj("JumpOut", 8, 0.45f),
@@ -221,14 +228,14 @@ internal sealed class FeedProps : IPropFamily
             var clump = Layered(Obj("clump" + (i + 1), 0.7f + i * 0.28f, 0.32f + (i % 2) * 0.12f, Feed("grassClump", 14 + i % 3), Body("Kinematic", 0.3f), Box(0.6f, 0.5f)), PiecesLayer);
             clumps.Add(clump);
         }
-        var fruit = Layered(Obj("Fruit", 2, 0.4f, Sprite(FoodAtlas + "fruit", 12), Body("Kinematic"), Box(0.9f, 0.9f),
+        var fruit = Layered(Obj("DugFruit", 2, 0.4f, Sprite(FoodAtlas + "fruit", 12), Body("Kinematic"), Box(0.9f, 0.9f),
             new JsonObject { ["type"] = "EatMeatMeat", ["_dinEatMeat"] = "TherizDin" }), FoodLayer, "Click");
         var all = clumps.Append(fruit).ToArray();
         return With(Obj("GrassDig", 0, 0, Zone(1.4f, -0.4f), new JsonObject
         {
             ["type"] = "DigGrass",
             ["grassClip"] = Refs(clumps.Select(c => c["name"]!.GetValue<string>())),
-            ["fruit"] = "@Fruit",
+            ["fruit"] = "@DugFruit",
             ["velX"] = Json.Vec(-2.5f, 5),
             ["velY"] = Json.Vec(5, 9),
             ["tofore"] = Json.Vec(-40, 40),
@@ -243,7 +250,7 @@ internal sealed class FeedProps : IPropFamily
             var pieces = Enumerable.Range(0, 4).Select(i => Layered(Obj("straw" + (i + 1), -0.9f + i * 0.6f, (i % 2) * 0.15f, Sprite(StrikeAtlas + "straw", order - 1), Body("Kinematic", 0.2f), Box(0.6f, 0.15f)), PiecesLayer));
             return With(Layered(Obj(name, 1.5f, y, Sprite(StrikeAtlas + name, order)), PiecesLayer), pieces.Concat(extra).ToArray());
         }
-        var grass = Layered(Obj("Grass", 0.2f, 0, Sprite(FoodAtlas + "grass", 11), Body("Kinematic"), Box(0.9f, 0.9f),
+        var grass = Layered(Obj("HayGrass", 0.2f, 0, Sprite(FoodAtlas + "grass", 11), Body("Kinematic"), Box(0.9f, 0.9f),
             new JsonObject { ["type"] = "EatMeatMeat", ["_dinEatMeat"] = "TherizDin" }), FoodLayer, "Click");
         var dust = new JsonObject
         {
@@ -256,7 +263,7 @@ internal sealed class FeedProps : IPropFamily
             With(Obj("Stack", 0, 0, Zone(1.4f, -0.2f), new JsonObject
             {
                 ["type"] = "HaystatckDig",
-                ["velX"] = Json.Vec(-180, 260),
+                ["velX"] = Json.Vec(60, 300),
                 ["velY"] = Json.Vec(220, 420),
                 ["toforce"] = Json.Vec(-25, 25),
                 ["digPar"] = "@Dust:ParticleSystem",
@@ -345,7 +352,7 @@ internal sealed class FeedProps : IPropFamily
     private static JsonObject BuriedCrab()
     {
         var heaps = Enumerable.Range(0, 4).Select(i => Obj("Heap" + (i + 1), -0.9f + i * 0.6f, 0.25f + (i % 2) * 0.08f, Feed("sandHeap", 14 + i))).ToArray();
-        var crab = Crab("Crab", 0, 8, Body("Dynamic", 1), new JsonObject
+        var crab = Crab("SandCrab", 0, 8, Body("Dynamic", 1), new JsonObject
         {
             ["type"] = "ClickCrab",
             ["traft"] = Refs(heaps.Select(h => h["name"]!.GetValue<string>())),

@@ -516,10 +516,11 @@ public sealed class HoneyExist : Component
         }
     }
 
+    /// <summary>Walked into with the finger held, the zone hands back walking, so a held finger carries the dinosaur on.</summary>
     public void HandBack()
     {
         _dinState!.SetControl(DinControl.playerCtr);
-        _dinState.SetMoveState(DinMoveState.idle);
+        _dinState.SetMoveState(PropRules.WalkOrIdle(_dinState));
     }
 
     /// <summary>Bees and hive go, and the hive's hum with them (switched off, it would hum on for ever once the hive is gone).</summary>

@@ -55,12 +55,19 @@ public sealed class PepperEat : Component
             _pepperBody = pepperObj.transform.GetChild(0).gameObject;
             if (_pepperBody.transform.childCount > 0) _pepperGlow = _pepperBody.transform.GetChild(0);
         }
+        // Hidden, the pepper cannot be tapped; it can from its hop out to the tap that takes it.
+        SetTappable(false);
         _glowOrder = Order(_pepperGlow?.gameObject);
         _bodyOrder = Order(_pepperBody);
         Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnPlayerEnter;
         if (agrainOut != null) Collider2DEvent.Get(agrainOut).Event_TriggerEnter2D += OnAgainOut;
         if (recoverColor != null) Collider2DEvent.Get(recoverColor).Event_TriggerEnter2D += OnRecoverColor;
         if (pepperObj != null) UIEventListener.Get(pepperObj).onClick += OnPropClick;
+    }
+
+    private void SetTappable(bool on)
+    {
+        if (pepperObj?.GetComponent<Collider>() is { } target) target.enabled = on;
     }
 
     private static int Order(SceneObject? o) => o?.GetComponent<SpriteRenderer>()?.sortingOrder ?? 0;
@@ -92,6 +99,7 @@ public sealed class PepperEat : Component
         Sfx.Play("chili");
         yield return Wait.Seconds(0.2f);
         _canTap = true;
+        SetTappable(true);
         Switch<TweenScale>(_pepperBody, true);
         if (_pepperGlow != null)
         {
@@ -120,6 +128,7 @@ public sealed class PepperEat : Component
     {
         if (!_canTap || _proState == null || !PropRules.ChildControls(_proState)) return;
         _canTap = false;
+        SetTappable(false);
         _proState.SetControl(DinControl.systemCtr);
         _isEatPepper = true;
         PropRules.Spend(gameObject);

@@ -350,6 +350,7 @@ internal static class Levels
         return dino;
     }
 
+
     private static JsonObject Point(string name, Vector2 at) => new() { ["name"] = name, ["position"] = Json.Vec(at.X, at.Y, 0) };
 
     /// <summary>
