@@ -24,11 +24,6 @@ public sealed class BreakablesHeardTests
     [MemberData(nameof(Levels))]
     public void ThePlaythroughHearsEveryPropOfTheLevel(string level, string[] clips)
     {
-        var script = Playthroughs.Script(level);
-        int frames = HeadlessRun.ScriptFrames(File.ReadLines(script)) ?? 9000;
-        var sounds = Playthrough.Play(level, level, frames).SoundsBetween(0, frames + 1);
-        foreach (var clip in clips)
-            Assert.True(clip.EndsWith('_') ? sounds.Any(s => s.StartsWith(clip, StringComparison.Ordinal)) : sounds.Contains(clip),
-                $"{level}: no {clip} in the playthrough");
+        Playthrough.AssertHeard(level, clips);
     }
 }

@@ -21,6 +21,19 @@ internal sealed class Playthrough
     /// <summary>Every clip that started, in order.</summary>
     public IEnumerable<string> Sounds => Lines("sound");
 
+    /// <summary>
+    /// Plays the level's script as the window does and checks that every clip started in it; a
+    /// clip ending in "_" stands for any of its numbered variants.
+    /// </summary>
+    public static void AssertHeard(string level, string[] clips)
+    {
+        int frames = HeadlessRun.ScriptFrames(File.ReadLines(Playthroughs.Script(level))) ?? 9000;
+        var sounds = Play(level, level, frames).SoundsBetween(0, frames + 1);
+        foreach (var clip in clips)
+            Assert.True(clip.EndsWith('_') ? sounds.Any(s => s.StartsWith(clip, StringComparison.Ordinal)) : sounds.Contains(clip),
+                $"{level}: no {clip} in the playthrough");
+    }
+
     /// <summary>The clips that started from the first frame up to (not including) the last.</summary>
     public List<string> SoundsBetween(int first, int last)
         => Trace.Select(l => l.Split(' ', 3)).Where(p => p.Length == 3 && p[1] == "sound" && int.Parse(p[0]) >= first && int.Parse(p[0]) < last).Select(p => p[2]).ToList();

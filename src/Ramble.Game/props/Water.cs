@@ -61,6 +61,11 @@ public sealed class Water : Component
     private MeshRenderer? _renderer;
     private float _lastSplashSound = float.NegativeInfinity;
     private readonly List<Body2D> _floatingBodies = new();
+    // Splashes and their sounds come often as rafts and logs ride the surface: their objects are
+    // kept and played again once their last splash has run out, instead of made anew each time.
+    private readonly List<(ParticleSystem Spray, float FreeAt)> _sprays = new();
+    private readonly List<AudioSource> _voices = new();
+    private readonly Dictionary<AudioClip, string> _voiceNames = new();
     private readonly List<FloatingObject> _floaters = new();
 
     /// <summary>The surface being simulated; null until the water starts, or when its stored arrays are broken.</summary>
@@ -171,23 +176,43 @@ public sealed class Water : Component
 
     private void SplashParticles(int k, float vx, float vy, float life)
     {
-        var splash = Resources.Instantiate(_Splash!);
+        var particles = FreeSpray(life);
+        if (particles == null) return;
+        var splash = particles.transform;
         float lean = Math.Clamp(45 * vx, -75, 75);
-        splash.transform.position = transform.TransformPoint(new Vector3(_NodeXs[k], _NodeYs[k] - 0.5f, 0));
-        splash.transform.eulerAngles = new Vector3(0, 0, ParticleSystem.EmissionAngle(new Vector3(lean - 90, 90, -90)));
-        splash.transform.SetParent(transform, true);
-        var particles = splash.GetComponent<ParticleSystem>();
-        if (particles != null)
+        splash.position = transform.TransformPoint(new Vector3(_NodeXs[k], _NodeYs[k] - 0.5f, 0));
+        splash.eulerAngles = new Vector3(0, 0, ParticleSystem.EmissionAngle(new Vector3(lean - 90, 90, -90)));
+        particles.startColor = _Color;
+        // The crossing sets the fastest drop; the slower ones, down to half of it, fill the spray in.
+        float speed = MathF.Pow(MathF.Abs(2.5f * vy) + 1, 2) + 5;
+        particles.startSpeed = new Vector2(speed * 0.5f, speed);
+        particles.startLifetime = new Vector2(life, life);
+        if (_renderer != null) particles.sortingOrder = _renderer.sortingOrder;
+        particles.Clear();
+        particles.Play();
+    }
+
+    /// <summary>A spray whose last splash has run out, or a new copy of the splash under the water; it is busy for <paramref name="life"/> seconds.</summary>
+    private ParticleSystem? FreeSpray(float life)
+    {
+        float now = runtime.Clock.time;
+        for (int i = 0; i < _sprays.Count; i++)
         {
-            particles.startColor = _Color;
-            // The crossing sets the fastest drop; the slower ones, down to half of it, fill the spray in.
-            float speed = MathF.Pow(MathF.Abs(2.5f * vy) + 1, 2) + 5;
-            particles.startSpeed = new Vector2(speed * 0.5f, speed);
-            particles.startLifetime = new Vector2(life, life);
-            if (_renderer != null) particles.sortingOrder = _renderer.sortingOrder;
-            particles.Play();
+            var (spray, freeAt) = _sprays[i];
+            if (spray.IsDestroyed || freeAt > now) continue;
+            _sprays[i] = (spray, now + life);
+            return spray;
         }
-        Destroy(splash, life);
+        var copy = Resources.Instantiate(_Splash!, transform);
+        var particles = copy.GetComponent<ParticleSystem>();
+        if (particles == null)
+        {
+            Log.Warning($"{name}: the splash {copy.name} has no particles");
+            Destroy(copy);
+            return null;
+        }
+        _sprays.Add((particles, now + life));
+        return particles;
     }
 
     /// <summary>A floating body that is not listed yet enters: it sounds its entry and floats from now on.</summary>
@@ -215,18 +240,28 @@ public sealed class Water : Component
         _floaters.RemoveAt(i);
     }
 
-    /// <summary>One clip of the list on a child of its own that goes when the clip ends.</summary>
+    /// <summary>One clip of the list on a child of its own named after it; the child plays again once its clip has ended.</summary>
     private void PlayOnChild(AudioClip?[] clips, float volume)
     {
         var clip = clips[Random.Range(0, clips.Length)];
         if (clip == null) return;
-        var o = new SceneObject(runtime, "Audio:" + clip.name);
-        o.transform.SetParent(transform, false);
-        var source = o.AddComponent<AudioSource>();
+        var source = FreeVoice();
+        if (!_voiceNames.TryGetValue(clip, out var voiceName)) _voiceNames[clip] = voiceName = "Audio:" + clip.name;
+        source.gameObject.name = voiceName;
         source.clip = clip;
         source.volume = volume;
         source.Play();
-        Destroy(o, clip.length);
+    }
+
+    private AudioSource FreeVoice()
+    {
+        foreach (var v in _voices)
+            if (!v.IsDestroyed && !v.isPlaying) return v;
+        var o = new SceneObject(runtime, "Audio:");
+        o.transform.SetParent(transform, false);
+        var source = o.AddComponent<AudioSource>();
+        _voices.Add(source);
+        return source;
     }
 }
 

@@ -83,8 +83,12 @@ public class WaterTests
         Assert.True(spray.particleCount <= thrown, "the burst comes once");
         // The sound of it, on a child of its own.
         Assert.Contains(world.Played, c => WaterProps.SplashClips.Contains(c));
-        world.Wait(6.5f);
-        Assert.True(spray.IsDestroyed, "the spray goes when its life is over");
+        // While it flies a second splash gets a spray of its own; once it has run out, it serves again.
+        water.Splash(3, new Vector2(0, -20));
+        Assert.Equal(2, water.GetComponentsInChildren<ParticleSystem>().Length);
+        world.Wait(6.6f);
+        water.Splash(-3, new Vector2(0, -20));
+        Assert.Equal(2, water.GetComponentsInChildren<ParticleSystem>().Length);
     }
 
     [Fact]
