@@ -50,26 +50,12 @@ public class AmbienceTests
 
     private static bool Near(SceneObject o, Camera cam, float offset) => MathF.Abs(o.transform.position.X - (cam.transform.position.X + offset)) < 0.05f;
 
-    private sealed class BubbleLevel : IDisposable
+    private sealed class BubbleLevel : TemplateLevel<LamAnim, BubbleWalk>
     {
-        public readonly DinoWorld World = new();
-        public readonly LamAnim Din;
-        public readonly BubbleWalk Walk;
+        public BubbleLevel() : base(5, "Prefabs/Props/Weather/BubbleStretch", 4) { }
 
-        public BubbleLevel()
-        {
-            World.Camera(0, 2);
-            World.Ground();
-            World.EnsureGestures();
-            Din = (LamAnim)World.Dino(5);
-            Walk = Copy(World, "Prefabs/Props/Weather/BubbleStretch", new Vector3(4, 0, 0)).GetComponent<BubbleWalk>()!;
-            World.Step();
-        }
-
-        public Collider Touch => PropFixture.Touch(Din);
+        public BubbleWalk Walk => Prop;
         public BubbleExplore[] Bubbles => World.Runtime.FindObjectsOfType<BubbleExplore>();
-
-        public void Dispose() => World.Dispose();
     }
 
     [Fact]

@@ -94,3 +94,25 @@ internal static class PropFixture
 
     public static int CountAny(DinoWorld world, string prefix) => world.Played.Count(c => c.StartsWith(prefix, StringComparison.Ordinal));
 }
+
+/// <summary>A level's dinosaur on flat ground under a camera, with one of the game's prop templates copied beside it.</summary>
+internal class TemplateLevel<TDin, TProp> : IDisposable where TDin : DinCtr where TProp : Component
+{
+    public readonly DinoWorld World = new();
+    public readonly TDin Din;
+    public readonly TProp Prop;
+
+    public TemplateLevel(int level, string template, float x)
+    {
+        World.Camera(0, 2);
+        World.Ground();
+        World.EnsureGestures();
+        Din = (TDin)World.Dino(level);
+        Prop = PropFixture.Copy(World, template, new Vector3(x, 0, 0)).GetComponent<TProp>()!;
+        World.Step();
+    }
+
+    public Collider Touch => PropFixture.Touch(Din);
+
+    public void Dispose() => World.Dispose();
+}

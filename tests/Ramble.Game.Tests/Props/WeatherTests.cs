@@ -9,27 +9,13 @@ namespace Ramble.Game.Tests.Props;
 /// <summary>The rain zone's fright, calm and lightning; the snow zone and its hail; the snowy stretch and the snow lumps.</summary>
 public class WeatherTests
 {
-    private sealed class RainLevel : IDisposable
+    private sealed class RainLevel : TemplateLevel<AmargAnim, RainClound>
     {
-        public readonly DinoWorld World = new();
-        public readonly AmargAnim Din;
-        public readonly RainClound Rain;
+        public RainLevel() : base(8, "Prefabs/Props/Weather/RainZone", 30) { }
 
-        public RainLevel()
-        {
-            World.Camera(0, 2);
-            World.Ground();
-            World.EnsureGestures();
-            Din = (AmargAnim)World.Dino(8);
-            Rain = Copy(World, "Prefabs/Props/Weather/RainZone", new Vector3(30, 0, 0)).GetComponent<RainClound>()!;
-            World.Step();
-        }
-
-        public Collider Touch => PropFixture.Touch(Din);
+        public RainClound Rain => Prop;
         public bool Raining => Rain.rain.All(r => r!.isPlaying);
         public int Flashing => Rain.lightLine.Count(c => c!.state.GetCurrent(0)?.Name == "wuyun2");
-
-        public void Dispose() => World.Dispose();
     }
 
     [Fact]
