@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using Ramble.Engine;
 using Ramble.Engine.Content;
 
@@ -7,7 +9,9 @@ namespace Ramble.Bench;
 /// <summary>
 /// Loads one scene of the content folder 20 times headless: reading and checking its file,
 /// loading its pictures, sounds and templates afresh (the game releases them after every change)
-/// and building its objects. Prints the median.
+/// and building its objects. Prints the median, then the median of each stage the content store
+/// measured (<see cref="ContentTimes"/>), each on its own, and "other": the rest of the frame
+/// (the old scene's objects destroyed, the new ones woken).
 /// </summary>
 public static class LoadBench
 {
@@ -24,18 +28,37 @@ public static class LoadBench
             return 2;
         }
         var times = new double[Loads];
+        var stages = new Dictionary<string, double[]>();
+        var other = new double[Loads];
         var sw = new Stopwatch();
         for (int i = 0; i < Loads; i++)
         {
             rt.Content.ForgetAll();
+            rt.Content.Times.Reset();
             sw.Restart();
             rt.Scenes.LoadScene(scene);
             rt.Step(1f / 60f);
             times[i] = sw.Elapsed.TotalMilliseconds;
+            other[i] = times[i];
+            foreach (var stage in rt.Content.Times.Stages)
+            {
+                if (!stages.TryGetValue(stage, out var list)) stages[stage] = list = new double[Loads];
+                list[i] = rt.Content.Times.Milliseconds(stage);
+                other[i] -= list[i];
+            }
         }
-        Array.Sort(times);
-        var median = (times[Loads / 2 - 1] + times[Loads / 2]) / 2;
-        Console.WriteLine($"load: scene={scene} median_ms={median.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)}");
+        var line = new StringBuilder($"load: scene={scene} median_ms={Ms(Median(times))}");
+        foreach (var (stage, list) in stages) line.Append($" {stage.Replace(' ', '_')}_ms={Ms(Median(list))}");
+        line.Append($" other_ms={Ms(Median(other))}");
+        Console.WriteLine(line);
         return 0;
     }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return (sorted[Loads / 2 - 1] + sorted[Loads / 2]) / 2;
+    }
+
+    private static string Ms(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 }

@@ -56,6 +56,9 @@ public sealed class ContentStore
     /// <summary>Strict stores throw a <see cref="ContentException"/> for a bad field; others log it and go on.</summary>
     public bool Strict { get; set; }
 
+    /// <summary>Where loading spent its time, by stage (the load benchmark reads it).</summary>
+    public ContentTimes Times { get; } = new();
+
     public string StreamingFolder => Path.Combine(Root, "StreamingAssets");
 
     /// <summary>Registers how a type of asset is read, by file extension (tried in order).</summary>
@@ -134,7 +137,10 @@ public sealed class ContentStore
         {
             var file = "Resources/" + path + ext;
             var bytes = only == null ? ReadFile(file) : only.TryRead(file, out var data) ? data : null;
-            if (bytes != null) return loader.Load(this, path, bytes);
+            if (bytes == null) continue;
+            var span = Times.Enter();
+            try { return loader.Load(this, path, bytes); }
+            finally { Times.Leave(span, type.Name); }
         }
         return null;
     }
@@ -181,16 +187,25 @@ public sealed class ContentStore
     public SceneDef LoadSceneDef(string name)
     {
         var file = "Scenes/" + name + ".json";
-        var bytes = ReadFile(file) ?? throw new ContentException(file, "", null, $"there is no scene '{name}'");
-        return DefParser.ParseScene(name, file, Encoding.UTF8.GetString(bytes));
+        var span = Times.Enter();
+        try
+        {
+            var bytes = ReadFile(file) ?? throw new ContentException(file, "", null, $"there is no scene '{name}'");
+            return DefParser.ParseScene(name, file, Encoding.UTF8.GetString(bytes));
+        }
+        finally { Times.Leave(span, "scene file"); }
     }
 
     public bool HasScene(string name) => ReadFile("Scenes/" + name + ".json") != null;
 
     internal List<SceneObject> BuildScene(SceneDef def)
     {
-        PrefetchPictures(def);
-        return new Builder(this).BuildScene(def, Runtime);
+        var span = Times.Enter();
+        try { PrefetchPictures(def); }
+        finally { Times.Leave(span, "pictures"); }
+        span = Times.Enter();
+        try { return new Builder(this).BuildScene(def, Runtime); }
+        finally { Times.Leave(span, "build"); }
     }
 
     /// <summary>
