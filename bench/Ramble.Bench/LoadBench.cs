@@ -7,15 +7,19 @@ using Ramble.Engine.Content;
 namespace Ramble.Bench;
 
 /// <summary>
-/// Loads one scene of the content folder 20 times headless: reading and checking its file,
-/// loading its pictures, sounds and templates afresh (the game releases them after every change)
-/// and building its objects. Prints the median, then the median of each stage the content store
-/// measured (<see cref="ContentTimes"/>), each on its own, and "other": the rest of the frame
-/// (the old scene's objects destroyed, the new ones woken).
+/// Loads one scene of the content folder headless, again and again: reading and checking its file,
+/// loading its pictures, skeletons, sounds and templates afresh (the game releases them after every
+/// change) and building its objects. The first <see cref="WarmUp"/> loads are not counted (the
+/// runtime is still compiling the loading code: a game that has run for a while loads at the
+/// speed of the counted ones), then the median of <see cref="Loads"/> is printed ("--warm-up N"
+/// changes the first count), followed by the median of each stage the content store measured
+/// (<see cref="ContentTimes"/>), each on its own, and "other": the rest of the frame (the old
+/// scene's objects destroyed, the new ones started).
 /// </summary>
 public static class LoadBench
 {
     private const int Loads = 20;
+    private const int WarmUp = 40;
 
     public static int Run(BenchOptions options)
     {
@@ -26,6 +30,12 @@ public static class LoadBench
         {
             Console.Error.WriteLine($"there is no scene '{scene}' in {rt.Content.Root}");
             return 2;
+        }
+        for (int i = options.Int("warm-up", WarmUp); i > 0; i--)
+        {
+            rt.Content.ForgetAll();
+            rt.Scenes.LoadScene(scene);
+            rt.Step(1f / 60f);
         }
         var times = new double[Loads];
         var stages = new Dictionary<string, double[]>();
