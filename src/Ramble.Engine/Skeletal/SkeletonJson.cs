@@ -126,6 +126,31 @@ public static class SkeletonJson
 
     private sealed class Reader
     {
+        /// <summary>How many numbers a key of a track holds, and how they are read from its fields (time and curve first).</summary>
+        private sealed record KeyValues(int Stride, KeyValuesReader Read);
+
+        private delegate void KeyValuesReader(Reader reader, in Fields fields, Span<float> into);
+
+        private static readonly KeyValues Angle = new(1, static (r, in f, into) => into[0] = r.Number(f[2], "angle", 0));
+        private static readonly KeyValues Move = new(2, static (r, in f, into) =>
+        {
+            into[0] = r.Number(f[2], "x", 0);
+            into[1] = r.Number(f[3], "y", 0);
+        });
+        private static readonly KeyValues Scale = new(2, static (r, in f, into) =>
+        {
+            into[0] = r.Number(f[2], "x", 1);
+            into[1] = r.Number(f[3], "y", 1);
+        });
+        private static readonly KeyValues Tint = new(4, static (r, in f, into) =>
+        {
+            var c = r.ColorValue(f[2], "color") ?? throw r.Fail("a colour key needs its \"color\"");
+            into[0] = c.r;
+            into[1] = c.g;
+            into[2] = c.b;
+            into[3] = c.a;
+        });
+
         private readonly string _path;
         private readonly Func<string, Atlas?> _loadAtlas;
         private readonly Action<string>? _warn;
@@ -316,54 +341,51 @@ public static class SkeletonJson
             RequireKind(a, JsonValueKind.Object);
             var f = Read(a, AnimationKeys);
             _lastTime = 0;
-            var boneTimelines = new List<BoneTimeline>();
-            if (f[1].ValueKind != JsonValueKind.Undefined)
+            var boneTimelines = Timelines(f[1], "bones", static (r, name, value) =>
             {
-                _at.Enter("bones");
-                RequireKind(f[1], JsonValueKind.Object);
-                foreach (var b in f[1].EnumerateObject())
-                {
-                    var boneName = b.Name;
-                    _at.Enter(boneName);
-                    var bone = FindBone(boneName, _bones.Length) ?? throw Fail($"no bone '{boneName}'");
-                    RequireKind(b.Value, JsonValueKind.Object);
-                    var t = Read(b.Value, BoneTimelineKeys);
-                    var rotate = NumberKeys(t[0], "rotate", AngleKeys, 0, 0);
-                    var translate = NumberKeys(t[1], "translate", PairKeys, 0, 0);
-                    var scale = NumberKeys(t[2], "scale", PairKeys, 1, 1);
-                    boneTimelines.Add(new BoneTimeline(bone.Index, rotate, translate, scale));
-                    _at.Leave();
-                }
-                _at.Leave();
-            }
-            var slotTimelines = new List<SlotTimeline>();
-            if (f[2].ValueKind != JsonValueKind.Undefined)
+                var bone = r.FindBone(name, r._bones.Length) ?? throw r.Fail($"no bone '{name}'");
+                r.RequireKind(value, JsonValueKind.Object);
+                var t = r.Read(value, BoneTimelineKeys);
+                return new BoneTimeline(bone.Index, r.KeyTrack(t[0], "rotate", AngleKeys, Angle), r.KeyTrack(t[1], "translate", PairKeys, Move), r.KeyTrack(t[2], "scale", PairKeys, Scale));
+            });
+            var slotTimelines = Timelines(f[2], "slots", static (r, name, value) =>
             {
-                _at.Enter("slots");
-                RequireKind(f[2], JsonValueKind.Object);
-                foreach (var s in f[2].EnumerateObject())
-                {
-                    var slotName = s.Name;
-                    _at.Enter(slotName);
-                    var slot = FindSlot(slotName);
-                    RequireKind(s.Value, JsonValueKind.Object);
-                    var t = Read(s.Value, SlotTimelineKeys);
-                    var (times, attachments) = AttachmentKeyTrack(t[0], slot);
-                    var color = ColorKeyTrack(t[1]);
-                    slotTimelines.Add(new SlotTimeline(slot.Index, times, attachments, color));
-                    _at.Leave();
-                }
-                _at.Leave();
-            }
+                var slot = r.FindSlot(name);
+                r.RequireKind(value, JsonValueKind.Object);
+                var t = r.Read(value, SlotTimelineKeys);
+                var (times, attachments) = r.AttachmentKeyTrack(t[0], slot);
+                return new SlotTimeline(slot.Index, times, attachments, r.KeyTrack(t[1], "color", ColorKeys, Tint));
+            });
             var events = EventKeys(f[3]);
             float duration = Number(f[0], "duration", _lastTime);
             if (duration < 0) throw Fail("must not be negative", ".duration: ");
-            return new SkeletonClip(name, duration, boneTimelines.ToArray(), slotTimelines.ToArray(), events);
+            return new SkeletonClip(name, duration, boneTimelines, slotTimelines, events);
         }
 
-        /// <summary>A track of angles (one number a key) or of x and y pairs, the numbers after the time and curve in <paramref name="allowed"/>.</summary>
+        /// <summary>The timelines of a clip's "bones" or "slots": one for each property of that object, named after what it keys.</summary>
+        private T[] Timelines<T>(JsonElement section, string key, Func<Reader, string, JsonElement, T> read)
+        {
+            if (section.ValueKind == JsonValueKind.Undefined) return Array.Empty<T>();
+            _at.Enter(key);
+            RequireKind(section, JsonValueKind.Object);
+            var timelines = new List<T>();
+            foreach (var p in section.EnumerateObject())
+            {
+                var name = p.Name;
+                _at.Enter(name);
+                timelines.Add(read(this, name, p.Value));
+                _at.Leave();
+            }
+            _at.Leave();
+            return timelines.ToArray();
+        }
+
+        /// <summary>
+        /// A track of a property's keys, sorted by time, each key's numbers taken from its fields
+        /// after the time and curve of <paramref name="allowed"/> by <paramref name="values"/>.
+        /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private KeyTrack? NumberKeys(JsonElement list, string property, Names allowed, float first, float second)
+        private KeyTrack? KeyTrack(JsonElement list, string property, Names allowed, KeyValues values)
         {
             if (list.ValueKind == JsonValueKind.Undefined) return null;
             _at.Enter(property);
@@ -371,52 +393,19 @@ public static class SkeletonJson
             KeyTrack? track = null;
             if (count > 0)
             {
-                int stride = allowed.Count - 2;
                 var times = new float[count];
                 var curves = new CurveType[count];
-                var values = new float[count * stride];
+                var numbers = new float[count * values.Stride];
                 for (int k = 0; k < count; k++)
                 {
                     ref var key = ref _keys[k];
                     _at.Enter(key.Index);
                     times[k] = KeyTime(key.Time);
                     curves[k] = Curve(key.Values[1]);
-                    values[k * stride] = Number(key.Values[2], stride == 1 ? "angle" : "x", first);
-                    if (stride == 2) values[k * stride + 1] = Number(key.Values[3], "y", second);
+                    values.Read(this, key.Values, numbers.AsSpan(k * values.Stride, values.Stride));
                     _at.Leave();
                 }
-                track = new KeyTrack(times, values, curves);
-            }
-            _at.Leave();
-            return track;
-        }
-
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private KeyTrack? ColorKeyTrack(JsonElement list)
-        {
-            if (list.ValueKind == JsonValueKind.Undefined) return null;
-            _at.Enter("color");
-            int count = KeyList(list, ColorKeys);
-            KeyTrack? track = null;
-            if (count > 0)
-            {
-                var times = new float[count];
-                var curves = new CurveType[count];
-                var values = new float[count * 4];
-                for (int k = 0; k < count; k++)
-                {
-                    ref var key = ref _keys[k];
-                    _at.Enter(key.Index);
-                    times[k] = KeyTime(key.Time);
-                    curves[k] = Curve(key.Values[1]);
-                    var c = ColorValue(key.Values[2], "color") ?? throw Fail("a colour key needs its \"color\"");
-                    values[k * 4] = c.r;
-                    values[k * 4 + 1] = c.g;
-                    values[k * 4 + 2] = c.b;
-                    values[k * 4 + 3] = c.a;
-                    _at.Leave();
-                }
-                track = new KeyTrack(times, values, curves);
+                track = new KeyTrack(times, numbers, curves);
             }
             _at.Leave();
             return track;
