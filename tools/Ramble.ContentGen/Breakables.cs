@@ -52,7 +52,7 @@ internal sealed class Breakables : IPropFamily
             Serves = new[] { "ParasDin" }, TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = 4,
             Counts = new[] { ("SnowDropBreak.snowBall", 3), ("SnowDropBreak.snowPar", 3) },
         },
-        new("Breakables/Apple", () => Apple("Apple", 0, "")),
+        new("Breakables/Apple", AppleOnStone),
         new("Breakables/Star", Star),
         new("Collapses/StoneBridge", () => StoneBridge(10))
         {
