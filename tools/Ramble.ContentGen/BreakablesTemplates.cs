@@ -372,9 +372,20 @@ internal static class BreakablesTemplates
     };
 
     /// <summary>A slope's foot: the trigger there and three drop points up the slope to its right.</summary>
-    internal static JsonObject RockSlope() => Obj("RockSlope", 0, 0, Box(1, 4, 0, 2, trigger: true),
+    internal static JsonObject RockSlope() => Rocks("RockSlope", 9, 5.5f, 1.2f, 0.6f);
+
+    /// <summary>
+    /// A hillside over a sledge run: the trigger at the top and three drop points just ahead and
+    /// above, so the rocks come down on the sledge as it rides past and bang on it.
+    /// </summary>
+    internal static JsonObject RockFall() => Rocks("RockFall", RockFallAhead, 3, RockFallStep, 0.2f);
+
+    internal const float RockFallAhead = 4.2f, RockFallStep = 0.8f;
+
+    /// <summary>The trigger and three drop points, the first at (x, y) and each next one (dx, dy) further.</summary>
+    private static JsonObject Rocks(string name, float x, float y, float dx, float dy) => Obj(name, 0, 0, Box(1, 4, 0, 2, trigger: true),
             new JsonObject { ["type"] = "DropStone", ["dropStones"] = new JsonArray(Root + "Falling/Rock", Root + "Falling/Pebble"), ["dropPos"] = Refs("", "p", 3) })
-        .Children(Enumerable.Range(0, 3).Select(i => Obj("p" + i, 9 + i * 1.2f, 5.5f + i * 0.6f)));
+        .Children(Enumerable.Range(0, 3).Select(i => Obj("p" + i, x + i * dx, y + i * dy)));
 
     internal static JsonObject FruitTree() => Obj("FruitTree", 0, 2.8f, Box(5, 4, 0, -0.8f, trigger: true), Sprite("fruitTree", Behind - 1),
         new JsonObject { ["type"] = "DropFruit" });
