@@ -302,7 +302,8 @@ internal sealed partial class Rides
         }), Sprite("springBase", 9)), Arr(
             Obj("base", 0, -0.5f, Arr(Solid(2, 0.3f)), layer: GroundLayer),
             Obj("springs", 0, -0.35f, null, segments),
-            Obj("top", 0, 0.05f, Arr(Sprite("springTop", 12), Body("Dynamic", 2), Solid(2, 0.3f)), layer: GroundLayer)));
+            // The board only moves up and down on its springs: a dinosaur walking over it does not push it off.
+            Obj("top", 0, 0.05f, Arr(Sprite("springTop", 12), Body("Dynamic", 2).Also("constraints", "FreezePositionX"), Solid(2, 0.3f)), layer: GroundLayer)));
     }
 
     /// <summary>The snow board at the top of a slope, three ice pillars on the way down, the colour marker, and the burning barrier at the bottom.</summary>

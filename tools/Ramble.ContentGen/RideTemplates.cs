@@ -37,6 +37,13 @@ internal static class RideTemplates
     public static JsonObject Body(string type, float mass = 1, float gravity = 1) =>
         new() { ["type"] = "Body2D", ["bodyType"] = type, ["mass"] = mass, ["gravityScale"] = gravity };
 
+    /// <summary>The same component with one more field set.</summary>
+    public static JsonObject Also(this JsonObject component, string field, JsonNode value)
+    {
+        component[field] = value;
+        return component;
+    }
+
     public static JsonObject Prop(string type, JsonObject fields)
     {
         var o = new JsonObject { ["type"] = type };
