@@ -20,11 +20,7 @@ public sealed class ViewFill : Renderer, IGeometryRenderer
     /// <summary>Where the fill below starts, in world units under the object's position.</summary>
     public float bottom = 8f;
 
-    private Camera? _camera;
-
     public Texture? GeometryTexture => null;
-
-    protected internal override void Awake() => _camera = GetComponentInParent<Camera>();
 
     public override bool TryGetBounds(out Bounds2D bounds)
     {
@@ -65,7 +61,7 @@ public sealed class ViewFill : Renderer, IGeometryRenderer
 
     private bool View(out Bounds2D view)
     {
-        var cam = _camera is { IsDestroyed: false } c ? c : Camera.main;
+        var cam = GetComponentInParent<Camera>() ?? Camera.main;
         view = cam?.ViewBounds ?? default;
         return cam != null;
     }
