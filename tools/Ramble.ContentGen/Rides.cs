@@ -116,8 +116,13 @@ internal sealed partial class Rides : IPropFamily
     /// Flies the dinosaur's origin from the take-off in steps of a hundredth of a second: it must
     /// not meet a wall on the way, and it must come down with ground under its feet.
     /// </summary>
-    private static string? FlightProblem(GroundProfile ground, Jump j, float x0, float feet, float speed, float? fromY = null)
+    private static string? FlightProblem(GroundProfile ground, Jump j, float x0, float feet, float speed, float? fromY = null) =>
+        FlightProblem(ground, j, x0, feet, speed, out _, fromY);
+
+    /// <summary>The same, and where the dinosaur's origin first comes down on ground (NaN when it does not).</summary>
+    private static string? FlightProblem(GroundProfile ground, Jump j, float x0, float feet, float speed, out float landedX, float? fromY = null)
     {
+        landedX = float.NaN;
         float y0 = fromY ?? (ground.GroundAt(x0) is { } h ? h : float.NaN);
         if (float.IsNaN(y0)) return $"takes off over a hole at x {x0:0.#}";
         float g = Gravity * j.GravityScale, vx = j.Vel.X + (j.Right ? 1 : -1) * j.RunOn * speed;
@@ -129,6 +134,7 @@ internal sealed partial class Rides : IPropFamily
             {
                 if (vy > 0 || top - y > 0.6f) return $"flies into the ground at x {x:0.#}";
                 if (ground.GroundAt(x) == null) return $"comes down on the edge of a hole at x {x:0.#}";
+                landedX = x;
                 return RunOnProblem(ground, j, x, t, speed);
             }
             if (y < y0 - 6) return $"falls into a hole from x {x0:0.#}";
@@ -164,7 +170,8 @@ internal sealed partial class Rides : IPropFamily
         ("TherizJump", () => Zone("TherizJump", Prop("JumpTheriz", new JsonObject
         {
             ["jumpVes"] = Vec(Find("TherizJump").Vel), ["jumpTime"] = 1.15, ["jumpRoteZ"] = 0, ["isJumpPlayPar"] = true, ["jumpPar"] = "@dust:ParticleSystem",
-        }), Burst("dust", 4, 0, "#D9C29ACC", 16))),
+            ["centerColl"] = "@centerColl",
+        }), Burst("dust", 4, 0, "#D9C29ACC", 16), StandIn("centerColl"))),
         ("DiplodJump", () => Zone("DiplodJump", Prop("DiplodJump", new JsonObject { ["jumpVell"] = Vec(Find("DiplodJump").Vel), ["jumpTime"] = 1.5, ["royeZ"] = 0 }))),
         ("QuickLeapRight", () => QuickLeap(right: true)),
         ("QuickLeapLeft", () => QuickLeap(right: false)),
