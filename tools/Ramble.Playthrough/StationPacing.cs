@@ -37,7 +37,8 @@ internal sealed class StationPacing
     private readonly List<Meeting> _meetings;
     private readonly List<(float X, bool Walking)> _track = new();
 
-    private StationPacing(string level, List<Meeting> meetings, int stations, int foodOnly)
+    /// <summary>A level's things to meet, in the order the layout gives them, and how many stations hold them.</summary>
+    public StationPacing(string level, List<Meeting> meetings, int stations, int foodOnly)
     {
         Level = level;
         _meetings = meetings;
@@ -147,12 +148,14 @@ internal sealed class StationPacing
         if (dino == null)
         {
             // The level has ended (or not begun): nothing walks.
-            _track.Add((_track.Count > 0 ? _track[^1].X : 0, false));
+            Record(_track.Count > 0 ? _track[^1].X : 0, false);
             return;
         }
-        bool walking = dino.GetControl() == DinControl.playerCtr && dino.GetMoveState() == DinMoveState.walk && !OnARide(player!);
-        _track.Add((player!.transform.position.X, walking));
+        Record(player!.transform.position.X, dino.GetControl() == DinControl.playerCtr && dino.GetMoveState() == DinMoveState.walk && !OnARide(player!));
     }
+
+    /// <summary>Records one frame: where the dinosaur's feet stand, and whether the child is walking it.</summary>
+    public void Record(float x, bool walking) => _track.Add((x, walking));
 
     private static bool OnARide(SceneObject dino)
     {
