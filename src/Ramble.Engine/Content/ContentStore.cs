@@ -218,7 +218,12 @@ public sealed partial class ContentStore
 
     /// <summary>Makes a copy of a template, named after it with "(Clone)".</summary>
     public SceneObject Instantiate(Template template, Transform? parent = null)
-        => new Builder(this).BuildTemplate(template, parent, Runtime, template.name + "(Clone)");
+    {
+        var profile = Runtime.Profile;
+        profile?.Enter("Instantiate", null, template.name);
+        try { return new Builder(this).BuildTemplate(template, parent, Runtime, template.name + "(Clone)"); }
+        finally { profile?.Exit(); }
+    }
 
     /// <summary>Copies a live object and its children: their serialized fields, with references inside the copy remapped.</summary>
     public SceneObject Instantiate(SceneObject original, Transform? parent = null) => ObjectCopier.Copy(Runtime, original, parent);
