@@ -28,6 +28,12 @@ internal static class Levels
     /// inside the leftmost view on screens up to about 2.4 : 1.
     /// </summary>
     private const float WallFromEdge = 7.5f;
+    /// <summary>
+    /// How far the wall's head stop reaches out of its face, and how wide it is: wide enough that
+    /// the head of a long-necked dinosaur standing against the wall is still inside it, and narrow
+    /// enough that any head has left it once the dinosaur faces away.
+    /// </summary>
+    private const float HeadStopOut = 0.8f, HeadStopWidth = 6.3f;
     /// <summary>The level end's zone stands this far into the finish stretch.</summary>
     private const float EndZoneIn = 12;
 
@@ -255,13 +261,26 @@ internal static class Levels
         };
     }
 
-    /// <summary>An invisible solid on the ground layer that the camera puts at the left edge of the first view.</summary>
+    /// <summary>
+    /// An invisible solid on the ground layer that the camera puts at the left edge of the first
+    /// view. The dinosaur's head bumps into it first: its head stop, on the default layer that the
+    /// head's trigger feels, reaches a little out of the wall's face and far behind it, so the
+    /// dinosaur stands against the wall in wall mode (the layout's wall animation) from its first
+    /// touch until it turns away, when its head swings out of it.
+    /// </summary>
     private static JsonObject LeftWall() => new()
     {
         ["name"] = "LeftWall",
         ["layer"] = 8,
         ["position"] = Json.Vec(ViewLeft, GroundProfile.BaseY + 10, 0),
         ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["size"] = Json.Vec(1, 40) }),
+        ["children"] = new JsonArray(new JsonObject
+        {
+            ["name"] = "HeadStop",
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "BoxCollider", ["isTrigger"] = true, ["size"] = Json.Vec(HeadStopWidth, 40), ["offset"] = Json.Vec(0.5f + HeadStopOut - HeadStopWidth / 2, 0) },
+                new JsonObject { ["type"] = "WallColl" }),
+        }),
     };
 
     /// <summary>
@@ -356,7 +375,7 @@ internal static class Levels
     /// <summary>
     /// Hills and skyline along the whole level, rising and falling gently with the ground, with
     /// plants, rocks and clouds scattered the same way every run; plants stand only where the
-    /// ground is level and solid.
+    /// ground is level and solid, and never in a basin, where they would show through the water.
     /// </summary>
     private static IEnumerable<JsonObject> Scenery(string atlas, GroundProfile ground, int number)
     {
@@ -384,11 +403,12 @@ internal static class Levels
         }
     }
 
-    /// <summary>The ground's height at x when the ground is solid and level for a couple of units around it.</summary>
+    /// <summary>The ground's height at x when the ground is solid and level for a couple of units around it, outside the basins.</summary>
     private static float? Level(GroundProfile ground, float x)
     {
         if (ground.GroundAt(x) is not { } y || ground.GroundAt(x - 1.5f) is not { } l || ground.GroundAt(x + 1.5f) is not { } r) return null;
-        return MathF.Abs(l - y) < 0.2f && MathF.Abs(r - y) < 0.2f && ground.Decks.All(d => x < d.From - 1.5f || x > d.To + 1.5f) ? y : null;
+        return MathF.Abs(l - y) < 0.2f && MathF.Abs(r - y) < 0.2f && ground.Decks.All(d => x < d.From - 1.5f || x > d.To + 1.5f)
+            && ground.Basins.All(b => x < b.From || x > b.To) ? y : null;
     }
 
     internal static JsonObject Sprite(string name, float x, float y, float z, string sprite, int order, Vector2? size)
