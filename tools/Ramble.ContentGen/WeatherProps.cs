@@ -18,6 +18,8 @@ internal sealed class WeatherProps : IPropFamily
     private const string Bubble = Folder + "Bubble";
     /// <summary>How far the rain zone reaches along the ground, and the snow zone.</summary>
     private const float RainWidth = 16, SnowWidth = 14, BubbleWidth = 16;
+    /// <summary>The lantern's post stands on the ground: its centre is half its height up.</summary>
+    private const float LanternLift = 2.2f;
 
     private static readonly (string Name, Func<JsonObject> Build)[] Made =
     {
@@ -36,9 +38,7 @@ internal sealed class WeatherProps : IPropFamily
     public void Generate(string content)
     {
         WeatherArt.Generate(content);
-        var anims = Path.Combine(content, "Resources", "Animations", "Props");
-        Directory.CreateDirectory(anims);
-        File.WriteAllText(Path.Combine(anims, "raincloud.skel.json"), Json.Write(RainCloudRig()));
+        RainCloudRig().Write(content);
         var dir = Path.Combine(content, "Resources", "Prefabs", "Props", "Weather");
         Directory.CreateDirectory(dir);
         foreach (var (name, build) in Made) File.WriteAllText(Path.Combine(dir, name + ".json"), Json.Write(build()));
@@ -55,7 +55,7 @@ internal sealed class WeatherProps : IPropFamily
         new PropTemplate(Folder + "Cloud"),
         new PropTemplate(Folder + "BubbleStretch") { TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = 0.5f },
         new PropTemplate(Bubble),
-        new PropTemplate(Folder + "Lantern"),
+        new PropTemplate(Folder + "Lantern") { Lift = LanternLift },
         new PropTemplate(Folder + "WoodSteps") { Zone = (0, 8) },
     };
 
@@ -330,11 +330,19 @@ internal sealed class WeatherProps : IPropFamily
 
     private static JsonObject FloatKey(float time, float value) => new() { ["time"] = time, ["value"] = value };
 
-    /// <summary>A lantern on a post whose glow blinks in front of and behind the hills.</summary>
+    /// <summary>
+    /// A lantern hanging from a post whose glass blinks lit and dark, a second each: the lit glass
+    /// steps its order in front of and behind the dark glass. Both sit in a panel of their own, so
+    /// the two orders the blink uses stand in front of the sky and the hills.
+    /// </summary>
     private static JsonObject Lantern()
     {
-        var root = Obj("Lantern", 0, 2.4f, Sprite("lantern", 8));
-        root["children"] = new JsonArray(Obj("glow", 0, 0, Sprite("glow", -500), new JsonObject { ["type"] = "LinghtRote" }));
+        var lamp = Obj("lamp", 0.35f, 0.95f, new JsonObject { ["type"] = "UIPanel", ["depth"] = 1 });
+        lamp["children"] = new JsonArray(
+            Obj("dim", 0, 0, Sprite("lanternDim", -600)),
+            Obj("light", 0, 0, Sprite("lantern", -500), new JsonObject { ["type"] = "LinghtRote" }));
+        var root = Obj("Lantern", 0, LanternLift, Sprite("lanternPost", -20));
+        root["children"] = new JsonArray(lamp);
         return root;
     }
 
@@ -342,46 +350,23 @@ internal sealed class WeatherProps : IPropFamily
     private static JsonObject WoodSteps() => Obj("WoodSteps", 0, 0, Trigger(8, 6), new JsonObject { ["type"] = "AduiArea", ["audioIndex"] = 1 });
 
     /// <summary>A cloud on one bone: "wuyun1" drifts and breathes; "wuyun2" darkens, flashes and strikes.</summary>
-    private static JsonObject RainCloudRig()
+    private static PropRig RainCloudRig()
     {
-        JsonObject T(float time, float x, float y) => new() { ["time"] = time, ["x"] = x, ["y"] = y, ["curve"] = "smooth" };
-        JsonObject S(float time, float s) => new() { ["time"] = time, ["x"] = s, ["y"] = s, ["curve"] = "smooth" };
-        JsonObject A(float time, string? name) => new() { ["time"] = time, ["name"] = name };
-        return new JsonObject
-        {
-            ["name"] = "raincloud",
-            ["atlas"] = WeatherArt.AtlasPath,
-            ["bones"] = new JsonArray(new JsonObject { ["name"] = "root" }, new JsonObject { ["name"] = "cloud", ["parent"] = "root" }, new JsonObject { ["name"] = "bolt", ["parent"] = "cloud", ["y"] = -2.3 }),
-            ["slots"] = new JsonArray(
-                new JsonObject { ["name"] = "bolt", ["bone"] = "bolt", ["attachment"] = null },
-                new JsonObject { ["name"] = "body", ["bone"] = "cloud", ["attachment"] = "rainCloud" },
-                new JsonObject { ["name"] = "flash", ["bone"] = "cloud", ["attachment"] = null }),
-            ["attachments"] = new JsonObject
-            {
-                ["bolt"] = new JsonObject { ["bolt"] = new JsonObject { ["region"] = "bolt", ["width"] = 1.2, ["height"] = 3.2 } },
-                ["body"] = new JsonObject { ["rainCloud"] = new JsonObject { ["region"] = "rainCloud", ["width"] = 4.4, ["height"] = 2.8 } },
-                ["flash"] = new JsonObject { ["cloudFlash"] = new JsonObject { ["region"] = "cloudFlash", ["width"] = 4.4, ["height"] = 2.8 } },
-            },
-            ["events"] = new JsonArray(),
-            ["animations"] = new JsonObject
-            {
-                ["wuyun1"] = new JsonObject
-                {
-                    ["duration"] = 3,
-                    ["bones"] = new JsonObject { ["cloud"] = new JsonObject { ["translate"] = new JsonArray(T(0, 0, 0), T(1.5f, 0.25f, 0.12f), T(3, 0, 0)), ["scale"] = new JsonArray(S(0, 1), S(1.5f, 1.03f), S(3, 1)) } },
-                    ["slots"] = new JsonObject { ["flash"] = new JsonObject { ["attachment"] = new JsonArray(A(0, null)) }, ["bolt"] = new JsonObject { ["attachment"] = new JsonArray(A(0, null)) } },
-                },
-                ["wuyun2"] = new JsonObject
-                {
-                    ["duration"] = 0.6,
-                    ["bones"] = new JsonObject { ["cloud"] = new JsonObject { ["translate"] = new JsonArray(T(0, 0, 0), T(0.05f, -0.08f, 0.05f), T(0.1f, 0.08f, -0.04f), T(0.15f, 0, 0)), ["scale"] = new JsonArray(S(0, 1), S(0.08f, 1.08f), S(0.3f, 1)) } },
-                    ["slots"] = new JsonObject
-                    {
-                        ["flash"] = new JsonObject { ["attachment"] = new JsonArray(A(0, "cloudFlash"), A(0.12f, null), A(0.2f, "cloudFlash"), A(0.3f, null)) },
-                        ["bolt"] = new JsonObject { ["attachment"] = new JsonArray(A(0.02f, "bolt"), A(0.35f, null)) },
-                    },
-                },
-            },
-        };
+        var rig = new PropRig(RainCloudSkeleton, WeatherArt.AtlasPath);
+        var cloud = rig.Bone("cloud", 0, 0);
+        var bolt = rig.Region("bolt", rig.Bone("bolt", 0, -2.3f, parent: cloud), "bolt", 1.2f, 3.2f, shown: false);
+        rig.Region("body", cloud, "rainCloud", 4.4f, 2.8f);
+        var flash = rig.Region("flash", cloud, "cloudFlash", 4.4f, 2.8f, shown: false);
+        rig.Animation("wuyun1", 3)
+            .Move(cloud, true, (0, 0, 0), (1.5f, 0.25f, 0.12f), (3, 0, 0))
+            .Scale(cloud, (0, 1, 1), (1.5f, 1.03f, 1.03f), (3, 1, 1))
+            .Show(flash, (0, null))
+            .Show(bolt, (0, null));
+        rig.Animation("wuyun2", 0.6f)
+            .Move(cloud, true, (0, 0, 0), (0.05f, -0.08f, 0.05f), (0.1f, 0.08f, -0.04f), (0.15f, 0, 0))
+            .Scale(cloud, (0, 1, 1), (0.08f, 1.08f, 1.08f), (0.3f, 1, 1))
+            .Show(flash, (0, "cloudFlash"), (0.12f, null), (0.2f, "cloudFlash"), (0.3f, null))
+            .Show(bolt, (0.02f, "bolt"), (0.35f, null));
+        return rig;
     }
 }

@@ -15,7 +15,8 @@ namespace Ramble.Playthrough;
 /// back. Wherever the dinosaur stands idle for the child under the held finger (a prop handed it
 /// back idle), the finger lifts and presses again, under a "# walk on" line the tool owns. Tap
 /// and walk-on lines are rewritten on every run, so a script stays right after a station is added
-/// before them. "--check" plays the script and prints what a playthrough test judges.
+/// before them. "--check" plays the script and prints what a playthrough test judges; "--pacing"
+/// prints the level's stations and its longest walk between two of them (<see cref="StationPacing"/>).
 /// </summary>
 public static class Program
 {
@@ -36,13 +37,14 @@ public static class Program
         var files = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
         if (files.Count != 1)
         {
-            Console.Error.WriteLine("usage: Ramble.Playthrough SCRIPT.input [--check]   (the scene is the script's file name)");
+            Console.Error.WriteLine("usage: Ramble.Playthrough SCRIPT.input [--check | --pacing]   (the scene is the script's file name)");
             return 2;
         }
         var script = Path.GetFullPath(files[0]);
         var scene = Path.GetFileNameWithoutExtension(script);
         using var temp = new TempFolder();
         if (args.Contains("--check")) return Check(scene, script, temp);
+        if (args.Contains("--pacing")) return Pacing(scene, script, temp);
         var lines = File.ReadAllLines(script);
         var kept = new List<string>();
         for (int i = 0; i < lines.Length; i++)
@@ -194,6 +196,17 @@ public static class Program
         foreach (var e in result.Errors) Console.WriteLine("error: " + e);
         Console.WriteLine($"{scene}: {result}");
         return result.Passed ? 0 : 1;
+    }
+
+    /// <summary>Plays the script and prints the level's stations and its longest walks between them.</summary>
+    private static int Pacing(string scene, string script, TempFolder temp)
+    {
+        var lines = File.ReadAllLines(script).ToList();
+        var pacing = StationPacing.ForLevel(scene);
+        using var run = Open(scene, lines, temp);
+        run.Play(FramesOf(lines), () => pacing.Record(run));
+        Console.WriteLine(pacing.Report());
+        return pacing.Passes ? 0 : 1;
     }
 
     private static int FramesOf(List<string> lines) => HeadlessRun.ScriptFrames(lines) ?? 9000;

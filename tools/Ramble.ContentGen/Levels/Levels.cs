@@ -147,10 +147,21 @@ internal static class Levels
                 ["minXY"] = Json.Vec(ViewLeft + HalfView, ground.LowestLevel + LookUp),
                 ["maxXY"] = Json.Vec(ground.LevelEnd - HalfView, MathF.Max(GroundProfile.BaseY, ground.Highest) + LookUp),
             }),
-        // The sky and the sun travel with the camera.
+        // The sky and the sun travel with the camera; a tall window sees the sky's top colour go on above it.
         ["children"] = new JsonArray(
-            Sprite("Sky", 0, 0, 30, atlas + "#sky", -100, new Vector2(90, 20)),
+            Sprite("Sky", 0, 0, 30, atlas + "#sky", -100, new Vector2(90, SkyHeight)),
+            SkyFill(theme.SkyTop, SkyHeight / 2),
             Sprite("Sun", 9, 4.5f, 29, atlas + "#sun", -95, null)),
+    };
+
+    /// <summary>The height of the level's sky picture, which travels with the camera.</summary>
+    private const float SkyHeight = 20;
+
+    /// <summary>Plain sky over a tall window's view above the sky picture, whose top edge is <paramref name="top"/> over the camera.</summary>
+    internal static JsonObject SkyFill(string colour, float top) => new()
+    {
+        ["name"] = "SkyFill",
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "ViewFill", ["above"] = colour + "FF", ["top"] = top, ["sortingOrder"] = -101 }),
     };
 
     /// <summary>
@@ -170,7 +181,7 @@ internal static class Levels
                 ["layer"] = UiLayer,
                 ["components"] = new JsonArray(new JsonObject
                 {
-                    ["type"] = "Camera", ["orthographicSize"] = 1, ["depth"] = 1, ["cullingMask"] = 1 << UiLayer, ["clearFlags"] = "Depth",
+                    ["type"] = "Camera", ["orthographicSize"] = 1, ["minimumAspect"] = 0, ["depth"] = 1, ["cullingMask"] = 1 << UiLayer, ["clearFlags"] = "Depth",
                 }),
             },
             HomeCorner()),
@@ -374,8 +385,9 @@ internal static class Levels
 
     /// <summary>
     /// Hills and skyline along the whole level, rising and falling gently with the ground, with
-    /// plants, rocks and clouds scattered the same way every run; plants stand only where the
-    /// ground is level and solid, and never in a basin, where they would show through the water.
+    /// plants and rocks scattered the same way every run and clouds drifting over them; plants
+    /// stand only where the ground is level and solid, and never in a basin, where they would show
+    /// through the water.
     /// </summary>
     private static IEnumerable<JsonObject> Scenery(string atlas, GroundProfile ground, int number)
     {
@@ -383,8 +395,7 @@ internal static class Levels
         yield return GroundArt.Hills(atlas, ground);
         for (float x = ground.Left + 20; x < ground.Right; x += (float)rng.Range(40, 60))
             yield return Sprite("far", x, GroundArt.HillBase(ground, x) + 7.5f, 9, atlas + "#far", -70, null);
-        for (float x = ground.Left; x < ground.Right; x += (float)rng.Range(14, 26))
-            yield return Sprite("cloud", x, GroundArt.HillBase(ground, x) + 1 - GroundProfile.BaseY + (float)rng.Range(2.5, 6), 9.5f, atlas + "#cloud", -80, null);
+        foreach (var cloud in SkyClouds.Objects(atlas, ground, rng)) yield return cloud;
         for (float x = ground.Left + 4; x < ground.Right; x += (float)rng.Range(5, 11))
         {
             // Half the picture's height, how far back it stands, its order, and how big it grows.
