@@ -364,6 +364,9 @@ internal static class Expedition
         return new JsonObject { ["name"] = "RockChips", ["components"] = new JsonArray(burst) };
     }
 
+    /// <summary>The title landscape's scale: its 576 rows of 100 pixels a unit fill the 16 units a camera of size 8 shows.</summary>
+    private const float TitleScale = 2.8f;
+
     /// <summary>The puzzle scene: a sunny backdrop and the opener that lays out the uncovered bone set.</summary>
     private static JsonArray AssembleScene() => new()
     {
@@ -374,7 +377,7 @@ internal static class Expedition
             ["position"] = Json.Vec(0, 0, -10),
             ["components"] = new JsonArray(new JsonObject { ["type"] = "Camera", ["orthographicSize"] = 8, ["backgroundColor"] = "#8FD3F4FF", ["cullingMask"] = ~(1 << UiLayer) }),
         },
-        new JsonObject { ["name"] = "Background", ["scale"] = Json.Vec(2.8f, 2.8f, 1), ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Textures/Title/title_bg" }) },
+        new JsonObject { ["name"] = "Background", ["position"] = Json.Vec(0, Pictures.TitleHeadroom / 2 * TitleScale / 100f, 0), ["scale"] = Json.Vec(TitleScale, TitleScale, 1), ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Textures/Title/title_bg" }) },
         // As on the title: in a tall window the sky goes on above the landscape and the path below it.
         new JsonObject
         {
