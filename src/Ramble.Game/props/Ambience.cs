@@ -56,7 +56,9 @@ public sealed class CloudSmartMove : Component
         cameraTransform = cam?.transform;
         speed = Random.Range(_MinSpeed, _MaxSpeed);
         yOffset = Random.Range(-6f, 11f);
-        _MoveWidth = _MoveWidth / 1.3333334f * (cam?.aspect ?? 4f / 3f);
+        // The width is made for the reference screen; it grows with the width the camera shows.
+        float shown = cam == null || cam.orthographicSize <= 0 ? Camera.ReferenceAspect : cam.ViewSize.X / (2 * cam.orthographicSize);
+        _MoveWidth = _MoveWidth / 1.3333334f * shown;
     }
 
     protected override void FixedUpdate()
@@ -123,6 +125,12 @@ public sealed class BubbleWalk : Component
     public bool isSecondWave;
     public bool isInside;
     public SceneObject? currentBubble;
+
+    /// <summary>Two waves' worth of bubbles are built with the level, so bubbling builds none.</summary>
+    protected override void Awake()
+    {
+        if (bubblePre != null) Resources.Prewarm(bubblePre, 2 * ctrPos.Length);
+    }
 
     protected override void Start()
     {
@@ -209,7 +217,7 @@ public sealed class BubbleWalk : Component
             var at = ctrPos[i];
             if ((!isSecondWave || i % 2 == 0) && bubblePre != null && at != null)
             {
-                currentBubble = Resources.Instantiate(bubblePre);
+                currentBubble = Resources.Take(bubblePre);
                 currentBubble.transform.position = at.position;
                 currentBubble.transform.eulerAngles = Vector3.Zero;
             }
@@ -242,7 +250,8 @@ public sealed class BubbleExplore : Component
 
     protected override void Start()
     {
-        App.GetMgrTool().DelayCall(Lifetime, Vanish);
+        // The bubble's own timer: it ends with this bubble, so a reused one never vanishes on an old count.
+        Invoke(nameof(Vanish), Lifetime);
         burstAnimator ??= GetComponent<KeyframeAnimator>();
         UIEventListener.Get(gameObject).onClick += OnTap;
         Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnHeadEnter;
