@@ -65,9 +65,10 @@ internal sealed class HeadlessRun : IDisposable
     /// <summary>
     /// Plays until the dinosaur selection loads or the frames run out, keeping what a playthrough
     /// is judged on: when the selection loaded, the errors logged, and the longest time the child
-    /// was left without the dinosaur.
+    /// was left without the dinosaur. <paramref name="eachFrame"/>, when given, looks at the run
+    /// after every frame (the pacing measure records the dinosaur's walk with it).
     /// </summary>
-    public PlaythroughResult Play(int frames)
+    public PlaythroughResult Play(int frames, Action? eachFrame = null)
     {
         var errors = new List<string>();
         int? selected = null;
@@ -85,6 +86,7 @@ internal sealed class HeadlessRun : IDisposable
         while (selected == null && Frame < frames)
         {
             Step();
+            eachFrame?.Invoke();
             away = ChildHoldsTheDinosaur() ? 0 : away + 1;
             if (away > longest) (longest, longestEnd) = (away, Frame);
         }

@@ -117,4 +117,66 @@ public class SkeletalLoaderTests : IDisposable
         Assert.Contains("'Animations/bad'", error);
         Assert.Contains(expected, error);
     }
+
+    /// <summary>A scene with the dinosaur, and a hat whose skeleton shows regions of the dinosaur's atlas (one missing).</summary>
+    private Runtime LoadSceneWithSkeletons(string hatJson)
+    {
+        _content.WithDino();
+        _content.Write("Resources/Animations/hat.skel.json", hatJson);
+        _content.Write("Scenes/pair.json", """
+            [ { "name": "Dino", "components": [ { "type": "SkeletonAnimation", "skeleton": "Animations/dino", "animation": "walk", "loop": true } ] },
+              { "name": "Hat", "components": [ { "type": "SkeletonAnimation", "skeleton": "Animations/hat", "animation": "tip" } ] } ]
+            """);
+        _rt = _content.NewRuntime();
+        _rt.Log.Capture += (level, text) => _log.Add((level, text));
+        _rt.Scenes.LoadScene("pair");
+        _rt.Step();
+        _rt.Step();
+        return _rt;
+    }
+
+    private const string Hat = """
+        { "atlas": "Animations/dino", "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root", "attachment": "body" } ],
+          "attachments": { "s": { "body": { }, "brim": { } } },
+          "animations": { "tip": { "bones": { "root": { "rotate": [ { "time": 0.5, "angle": 10 }, { "time": 0, "angle": 0 } ] } } } } }
+        """;
+
+    [Fact]
+    public void A_scenes_skeletons_are_read_before_it_is_built_and_are_the_stores_own()
+    {
+        var rt = LoadSceneWithSkeletons(Hat);
+        var hat = SceneObject.Find("Hat")!.GetComponent<SkeletonAnimation>()!;
+        var dino = SceneObject.Find("Dino")!.GetComponent<SkeletonAnimation>()!;
+        Assert.Same(rt.Content.Load<SkeletonData>("Animations/hat"), hat.skeleton);
+        Assert.Same(rt.Content.Load<SkeletonData>("Animations/dino"), dino.skeleton);
+        // One atlas, one picture, shared by both; nothing was left to read while building.
+        Assert.Same(dino.skeleton!.Atlas, hat.skeleton!.Atlas);
+        Assert.Same(rt.Content.Load<Texture>("Animations/dino"), hat.skeleton.Atlas!.texture);
+        Assert.DoesNotContain("SkeletonData", rt.Content.Times.Stages);
+        Assert.Equal(0.5f, hat.skeleton.FindAnimation("tip")!.Duration);
+        var warning = Assert.Single(_log);
+        Assert.Equal((LogLevel.Warning, "skeleton 'Animations/hat': attachments.s.brim: the atlas has no region 'brim', it will not be drawn"), warning);
+    }
+
+    [Theory]
+    [InlineData(14, "not valid JSON")]
+    [InlineData(0, "animations.tip.bones.root.rotate[1].angle: expected a number")]
+    public void A_damaged_skeleton_in_a_scene_says_where_and_draws_nothing(int cutAt, string expected)
+    {
+        var damaged = cutAt > 0 ? Hat[..^cutAt] : Hat.Replace("\"angle\": 0 }", "\"angle\": \"flat\" }");
+        var rt = LoadSceneWithSkeletons(damaged);
+        var hat = SceneObject.Find("Hat")!.GetComponent<SkeletonAnimation>()!;
+        Assert.Null(hat.skeleton);
+        Assert.Equal(0, hat.Skeleton.BuildGeometry(System.Numerics.Matrix4x4.Identity, Color.white, new List<RenderVertex>(), new List<int>()));
+        hat.AnimationName = "tip";
+        rt.Step();
+        // The file's error says where in it; the scene's says which object went without.
+        var errors = _log.Where(l => l.Item1 == LogLevel.Error).Select(l => l.Item2).ToArray();
+        Assert.Equal(2, errors.Length);
+        Assert.Contains("'Animations/hat'", errors[0]);
+        Assert.Contains(expected, errors[0]);
+        Assert.Equal("Scenes/pair.json: object 'Hat', field 'skeleton': no SkeletonData at 'Animations/hat'", errors[1]);
+        // The dinosaur beside it is not held up.
+        Assert.Equal("walk", SceneObject.Find("Dino")!.GetComponent<SkeletonAnimation>()!.AnimationName);
+    }
 }

@@ -34,7 +34,9 @@ internal static class WeatherArt
         ("bubble", 1f, 1f, Bubble),
         ("bubblePop", 1.2f, 1.2f, BubblePop),
         ("glow", 1.6f, 1.6f, Glow),
-        ("lantern", 0.8f, 1.8f, Lantern),
+        ("lantern", 0.8f, 1.8f, c => Lantern(c, Rgba.Hex("#FFF1A0"), Rgba.Hex("#F2A33A"))),
+        ("lanternDim", 0.8f, 1.8f, c => Lantern(c, Rgba.Hex("#A3845A"), Rgba.Hex("#5E4630"))),
+        ("lanternPost", 1.4f, 4.4f, LanternPost),
     };
 
     public static void Generate(string content) => PropArt.WriteAtlas(content, "Weather", Pictures);
@@ -118,11 +120,21 @@ internal static class WeatherArt
     private static void Glow(Canvas c) =>
         c.Fill(Shape.Circle(V(0, 0), 0.78f), Paint.Radial(V(0, 0), 0.78f, Rgba.Hex("#FFF3A6").WithAlpha(0.85f), Rgba.Hex("#FFD24A").WithAlpha(0)));
 
-    private static void Lantern(Canvas c)
+    /// <summary>A paper lantern on its hook, its glass lit (bright) or dark, the same shape both ways.</summary>
+    private static void Lantern(Canvas c, Rgba inner, Rgba outer)
     {
         c.Line(new[] { V(0, 0.8f), V(0, 0.55f) }, 3, Ink);
-        c.FillOutlined(Shape.RoundRect(-0.3f, -0.55f, 0.6f, 1.1f, 0.2f), Paint.Radial(V(0, 0), 0.6f, Rgba.Hex("#FFF1A0"), Rgba.Hex("#F2A33A")), Ink, 3);
+        c.FillOutlined(Shape.RoundRect(-0.3f, -0.55f, 0.6f, 1.1f, 0.2f), Paint.Radial(V(0, 0), 0.6f, inner, outer), Ink, 3);
         c.Line(new[] { V(-0.3f, 0.2f), V(0.3f, 0.2f) }, 2, Ink.WithAlpha(0.5f));
         c.Line(new[] { V(-0.3f, -0.2f), V(0.3f, -0.2f) }, 2, Ink.WithAlpha(0.5f));
+    }
+
+    /// <summary>A wooden post with an arm at the top that the lantern hangs from, at x 0.35.</summary>
+    private static void LanternPost(Canvas c)
+    {
+        var wood = Rgba.Hex("#9A6A3C");
+        c.FillOutlined(Shape.RoundRect(-0.52f, -2.2f, 0.24f, 4.25f, 0.08f), wood, Ink, 3);
+        c.FillOutlined(Shape.RoundRect(-0.5f, 1.88f, 0.98f, 0.16f, 0.06f), wood, Ink, 3);
+        c.Line(new[] { V(0.35f, 1.9f), V(0.35f, 1.75f) }, 3, Ink);
     }
 }

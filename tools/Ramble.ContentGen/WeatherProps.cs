@@ -18,6 +18,8 @@ internal sealed class WeatherProps : IPropFamily
     private const string Bubble = Folder + "Bubble";
     /// <summary>How far the rain zone reaches along the ground, and the snow zone.</summary>
     private const float RainWidth = 16, SnowWidth = 14, BubbleWidth = 16;
+    /// <summary>The lantern's post stands on the ground: its centre is half its height up.</summary>
+    private const float LanternLift = 2.2f;
 
     private static readonly (string Name, Func<JsonObject> Build)[] Made =
     {
@@ -55,7 +57,7 @@ internal sealed class WeatherProps : IPropFamily
         new PropTemplate(Folder + "Cloud"),
         new PropTemplate(Folder + "BubbleStretch") { TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = 0.5f },
         new PropTemplate(Bubble),
-        new PropTemplate(Folder + "Lantern"),
+        new PropTemplate(Folder + "Lantern") { Lift = LanternLift },
         new PropTemplate(Folder + "WoodSteps") { Zone = (0, 8) },
     };
 
@@ -330,11 +332,19 @@ internal sealed class WeatherProps : IPropFamily
 
     private static JsonObject FloatKey(float time, float value) => new() { ["time"] = time, ["value"] = value };
 
-    /// <summary>A lantern on a post whose glow blinks in front of and behind the hills.</summary>
+    /// <summary>
+    /// A lantern hanging from a post whose glass blinks lit and dark, a second each: the lit glass
+    /// steps its order in front of and behind the dark glass. Both sit in a panel of their own, so
+    /// the two orders the blink uses stand in front of the sky and the hills.
+    /// </summary>
     private static JsonObject Lantern()
     {
-        var root = Obj("Lantern", 0, 2.4f, Sprite("lantern", 8));
-        root["children"] = new JsonArray(Obj("glow", 0, 0, Sprite("glow", -500), new JsonObject { ["type"] = "LinghtRote" }));
+        var lamp = Obj("lamp", 0.35f, 0.95f, new JsonObject { ["type"] = "UIPanel", ["depth"] = 1 });
+        lamp["children"] = new JsonArray(
+            Obj("dim", 0, 0, Sprite("lanternDim", -600)),
+            Obj("light", 0, 0, Sprite("lantern", -500), new JsonObject { ["type"] = "LinghtRote" }));
+        var root = Obj("Lantern", 0, LanternLift, Sprite("lanternPost", -20));
+        root["children"] = new JsonArray(lamp);
         return root;
     }
 

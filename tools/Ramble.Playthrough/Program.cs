@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ramble.Desktop;
 using Ramble.Engine;
+using Ramble.Engine.UI;
 
 namespace Ramble.Playthrough;
 
@@ -10,15 +11,17 @@ namespace Ramble.Playthrough;
 /// Every line is kept as written except the event lines right under a "# tap NAME" line (down to
 /// the next comment line): those become the frames of one tap on the object NAME, found by
 /// playing the script headless from the start: the held finger lifts at the first frame the object
-/// lies still, on screen and first under a tap while the child has the dinosaur; the tap goes down
-/// and up on it; the finger goes down again where it was held once the child has the dinosaur
-/// back. Wherever the dinosaur stands idle for the child under the held finger (a prop handed it
+/// lies still (no body moving, no move tween under way), on screen and first under a tap while the
+/// child has the dinosaur; the tap goes down and up on it; the finger goes down again where it was
+/// held once the child has the dinosaur back (when something has come in front of the object by
+/// the press, the search goes on from the next frame). Wherever the dinosaur stands idle for the child under the held finger (a prop handed it
 /// back idle), the finger lifts and presses again, under a "# walk on" line the tool owns. A
 /// "# wait NAME TYPE" line holds the taps after it back until the object NAME carries an enabled
 /// component TYPE (a fruit that has become food, crabs that wander): the tool writes under it one
 /// line at that frame. Tap, wait and walk-on lines are rewritten on every run, so a script stays
 /// right after a station is added before them. "--check" plays the script and prints what a
-/// playthrough test judges; "--check --trace FILE" also writes the run's trace as the window does.
+/// playthrough test judges; "--check --trace FILE" also writes the run's trace as the window does;
+/// "--pacing" prints the level's stations and its longest walk between two of them (<see cref="StationPacing"/>).
 /// </summary>
 public static class Program
 {
@@ -31,6 +34,8 @@ public static class Program
     private const int PressFrames = 2;
     /// <summary>How long the finger waits, after the dinosaur is the child's again, before it walks on.</summary>
     private const int WalkOnAfter = 10;
+    /// <summary>How many frames a tap is tried from before the tool gives up on it.</summary>
+    private const int MostTries = 30;
     /// <summary>Keep taps this far inside the window's edges, as a child would.</summary>
     private const float Margin = 60;
 
@@ -39,13 +44,14 @@ public static class Program
         var files = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--trace")).ToList();
         if (files.Count != 1)
         {
-            Console.Error.WriteLine("usage: Ramble.Playthrough SCRIPT.input [--check [--trace FILE]]   (the scene is the script's file name)");
+            Console.Error.WriteLine("usage: Ramble.Playthrough SCRIPT.input [--check [--trace FILE] | --pacing]   (the scene is the script's file name)");
             return 2;
         }
         var script = Path.GetFullPath(files[0]);
         var scene = Path.GetFileNameWithoutExtension(script);
         using var temp = new TempFolder();
         if (args.Contains("--check")) return Check(scene, script, temp, TraceFile(args));
+        if (args.Contains("--pacing")) return Pacing(scene, script, temp);
         var lines = File.ReadAllLines(script);
         var kept = new List<string>();
         for (int i = 0; i < lines.Length; i++)
@@ -80,8 +86,16 @@ public static class Program
             string directive = lines[i], target = directive["# tap ".Length..].Trim();
             // The tap's own event lines, down to the next comment, are written anew.
             while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
-            int? first = WalkOnUntil(scene, kept, run => run.ChildHoldsTheDinosaur() && Tappable(run.Runtime, target) != null, temp);
-            var tap = first is int f ? Tap(scene, kept, target, f, temp) : null;
+            // Something may come in front of the object between the lift and the press (a crab of the
+            // group wandering over another): then the search goes on from the next frame.
+            List<string>? tap = null;
+            for (int from = 0, tries = 0; tap == null && tries < MostTries; tries++)
+            {
+                int notBefore = from;
+                if (WalkOnUntil(scene, kept, run => run.Frame >= notBefore && run.ChildHoldsTheDinosaur() && Tappable(run.Runtime, target) != null, temp) is not int f) break;
+                tap = Tap(scene, kept, target, f, temp);
+                from = f;
+            }
             if (tap == null)
             {
                 Console.Error.WriteLine($"{scene}: '{target}' never lies on screen, still and under a tap while the child has the dinosaur");
@@ -233,6 +247,8 @@ public static class Program
         var collider = o.GetComponent<Collider>();
         if (collider == null || !collider.enabled) return null;
         if (o.GetComponent<Body2D>() is { } body && body.velocity.Length() > 0.05f) return null;
+        // A move under way (a crab crawling) is no rest either: the object would slip from under the finger.
+        if (o.GetComponent<TweenPosition>() is { enabled: true }) return null;
         var centre = collider.bounds.center;
         var screen = cam.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0));
         if (screen.X < Margin || screen.X > rt.ScreenWidth - Margin || screen.Y < Margin || screen.Y > rt.ScreenHeight - Margin) return null;
@@ -252,6 +268,17 @@ public static class Program
         foreach (var e in result.Errors) Console.WriteLine("error: " + e);
         Console.WriteLine($"{scene}: {result}");
         return result.Passed ? 0 : 1;
+    }
+
+    /// <summary>Plays the script and prints the level's stations and its longest walks between them.</summary>
+    private static int Pacing(string scene, string script, TempFolder temp)
+    {
+        var lines = File.ReadAllLines(script).ToList();
+        var pacing = StationPacing.ForLevel(scene);
+        using var run = Open(scene, lines, temp);
+        run.Play(FramesOf(lines), () => pacing.Record(run));
+        Console.WriteLine(pacing.Report());
+        return pacing.Passes ? 0 : 1;
     }
 
     /// <summary>The file after "--trace", or null.</summary>

@@ -17,7 +17,7 @@ public interface IContentSource
 /// its own file extensions. Mounted sources (bundles) are asked first, newest first. Loaded assets
 /// are cached by type and path until <see cref="UnloadUnused"/>.
 /// </summary>
-public sealed class ContentStore
+public sealed partial class ContentStore
 {
     private sealed class Loader
     {
@@ -32,7 +32,6 @@ public sealed class ContentStore
     private readonly List<IContentSource> _mounted = new();
     private readonly HashSet<(Type, string)> _resident = new();
     private readonly Dictionary<(Type, string), WeakReference<Asset>> _released = new();
-    private List<Asset> _scenePictures = new();
 
     public ContentStore(Runtime runtime, string root)
     {
@@ -55,6 +54,9 @@ public sealed class ContentStore
     public string Root { get; }
     /// <summary>Strict stores throw a <see cref="ContentException"/> for a bad field; others log it and go on.</summary>
     public bool Strict { get; set; }
+
+    /// <summary>Where loading spent its time, by stage (the load benchmark reads it).</summary>
+    public ContentTimes Times { get; } = new();
 
     public string StreamingFolder => Path.Combine(Root, "StreamingAssets");
 
@@ -134,7 +136,10 @@ public sealed class ContentStore
         {
             var file = "Resources/" + path + ext;
             var bytes = only == null ? ReadFile(file) : only.TryRead(file, out var data) ? data : null;
-            if (bytes != null) return loader.Load(this, path, bytes);
+            if (bytes == null) continue;
+            var span = Times.Enter();
+            try { return loader.Load(this, path, bytes); }
+            finally { Times.Leave(span, type.Name); }
         }
         return null;
     }
@@ -181,96 +186,23 @@ public sealed class ContentStore
     public SceneDef LoadSceneDef(string name)
     {
         var file = "Scenes/" + name + ".json";
-        var bytes = ReadFile(file) ?? throw new ContentException(file, "", null, $"there is no scene '{name}'");
-        return DefParser.ParseScene(name, file, Encoding.UTF8.GetString(bytes));
+        var span = Times.Enter();
+        try
+        {
+            var bytes = ReadFile(file) ?? throw new ContentException(file, "", null, $"there is no scene '{name}'");
+            return DefParser.ParseScene(name, file, Encoding.UTF8.GetString(bytes));
+        }
+        finally { Times.Leave(span, "scene file"); }
     }
 
     public bool HasScene(string name) => ReadFile("Scenes/" + name + ".json") != null;
 
     internal List<SceneObject> BuildScene(SceneDef def)
     {
-        PrefetchPictures(def);
-        return new Builder(this).BuildScene(def, Runtime);
-    }
-
-    /// <summary>
-    /// Decodes the pictures a scene names (sprites, atlases, skeletons, in its objects and the
-    /// templates they copy) on all cores before the scene is built, so building finds them ready.
-    /// Files are read here on the main thread (bundles are not safe to read from several threads);
-    /// only the decoding is spread. A picture that fails to decode is left for the normal load,
-    /// which reports it.
-    /// </summary>
-    private void PrefetchPictures(SceneDef def)
-    {
-        var paths = new HashSet<string>(StringComparer.Ordinal);
-        var templates = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var root in def.Roots) CollectPictures(root, paths, templates);
-        var work = new List<(string Path, byte[] Data)>();
-        var pinned = new List<Asset>();
-        foreach (var path in paths)
-        {
-            var key = (typeof(Texture), path);
-            if (_cache.TryGetValue(key, out var cached) || (_released.TryGetValue(key, out var weak) && weak.TryGetTarget(out cached)))
-            {
-                pinned.Add(cached);
-                continue;
-            }
-            if (_unreadable.Contains(key)) continue;
-            var data = ReadFile("Resources/" + path + ".png");
-            if (data != null) work.Add((path, data));
-        }
-        var decoded = new Texture?[work.Count];
-        Parallel.For(0, work.Count, i => decoded[i] = Texture.Decode(work[i].Data, LastName(work[i].Path)));
-        for (int i = 0; i < work.Count; i++)
-        {
-            if (decoded[i] is not { } texture) continue;
-            texture.path = work[i].Path;
-            _cache[(typeof(Texture), work[i].Path)] = texture;
-            pinned.Add(texture);
-        }
-        // Held for as long as this scene stands: a prop that first shows them late in the level
-        // (a copy made in play) finds them even after a release in the middle of play.
-        _scenePictures = pinned;
-    }
-
-    private void CollectPictures(ObjectDef o, HashSet<string> paths, HashSet<string> templates)
-    {
-        foreach (var c in o.Components)
-            foreach (var (_, value) in c.Fields) CollectPictures(value, paths, templates);
-        foreach (var set in o.Overrides)
-            foreach (var (_, value) in set.Fields) CollectPictures(value, paths, templates);
-        if (o.Template != null) CollectTemplate(o.Template, paths, templates);
-        foreach (var child in o.Children) CollectPictures(child, paths, templates);
-    }
-
-    private void CollectTemplate(string path, HashSet<string> paths, HashSet<string> templates)
-    {
-        if (templates.Add(path) && Load<Template>(path) is { } template) CollectPictures(template.Root, paths, templates);
-    }
-
-    /// <summary>Pictures named by a field, and those of the templates a field names (what a prop copies in play).</summary>
-    private void CollectPictures(JsonElement value, HashSet<string> paths, HashSet<string> templates)
-    {
-        switch (value.ValueKind)
-        {
-            case JsonValueKind.String:
-                var text = value.GetString()!;
-                if (text.StartsWith("Prefabs/", StringComparison.Ordinal))
-                {
-                    CollectTemplate(text, paths, templates);
-                    return;
-                }
-                if (!text.StartsWith("Textures/", StringComparison.Ordinal) && !text.StartsWith("Animations/", StringComparison.Ordinal)) return;
-                int hash = text.IndexOf('#');
-                paths.Add(hash < 0 ? text : text[..hash]);
-                return;
-            case JsonValueKind.Array:
-                foreach (var item in value.EnumerateArray()) CollectPictures(item, paths, templates);
-                return;
-            case JsonValueKind.Object:
-                foreach (var p in value.EnumerateObject()) CollectPictures(p.Value, paths, templates);
-                return;
-        }
+        Prefetch(def);
+        var span = Times.Enter();
+        try { return new Builder(this).BuildScene(def, Runtime); }
+        finally { Times.Leave(span, "build"); }
     }
 
     /// <summary>Makes a copy of a template, named after it with "(Clone)".</summary>
@@ -302,7 +234,7 @@ public sealed class ContentStore
     {
         _cache.Clear();
         _released.Clear();
-        _scenePictures = new List<Asset>();
+        _sceneAssets = new List<Asset>();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -11,6 +12,9 @@ namespace Ramble.Engine.Content;
 /// </summary>
 internal static class PngReader
 {
+    /// <summary>About how much inflated data is undone at a time: a few hundred rows of a small picture, one of a wide one.</summary>
+    private const int BatchBytes = 64 * 1024;
+
     private static ReadOnlySpan<byte> Signature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
     /// <summary>False when the picture is not of the plain kind (or not a PNG); an exception when it is but its data is broken.</summary>
@@ -30,24 +34,32 @@ internal static class PngReader
         int stride = width * channels;
         rgba = GC.AllocateUninitializedArray<byte>(width * height * 4);
         using var z = new ZLibStream(ImageData(data), CompressionMode.Decompress);
-        // Rows are inflated one by one straight into the picture (RGB through two row buffers), so a
-        // large picture costs one large allocation.
-        Span<byte> filter = stackalloc byte[1];
-        var rgbRow = channels == 3 ? new byte[stride] : Array.Empty<byte>();
-        var rgbAbove = channels == 3 ? new byte[stride] : Array.Empty<byte>();
-        for (int y = 0; y < height; y++)
+        // Rows are inflated a batch at a time (one call to the inflater per batch, not per row) and
+        // undone straight into the picture (RGB through two row buffers), so a large picture costs
+        // one large allocation and a small batch buffer.
+        int line = stride + 1;
+        int batch = Math.Clamp(BatchBytes / line, 1, height);
+        var staged = ArrayPool<byte>.Shared.Rent(batch * line);
+        var rgbRows = channels == 3 ? new byte[2 * stride] : Array.Empty<byte>();
+        var zeros = new byte[stride];
+        try
         {
-            Fill(z, filter);
-            var row = channels == 4 ? rgba.AsSpan(y * stride, stride) : rgbRow.AsSpan();
-            Fill(z, row);
-            ReadOnlySpan<byte> above = y == 0 ? new byte[stride] : channels == 4 ? rgba.AsSpan((y - 1) * stride, stride) : rgbAbove;
-            Unfilter(filter[0], row, above, channels, y);
-            if (channels == 3)
+            for (int y0 = 0; y0 < height; y0 += batch)
             {
-                ExpandRow(row, rgba.AsSpan(y * width * 4, width * 4));
-                row.CopyTo(rgbAbove);
+                int rows = Math.Min(batch, height - y0);
+                Fill(z, staged.AsSpan(0, rows * line));
+                for (int r = 0; r < rows; r++)
+                {
+                    int y = y0 + r;
+                    var filtered = staged.AsSpan(r * line, line);
+                    Span<byte> row = channels == 4 ? rgba.AsSpan(y * stride, stride) : rgbRows.AsSpan(y % 2 * stride, stride);
+                    ReadOnlySpan<byte> above = y == 0 ? zeros : channels == 4 ? rgba.AsSpan((y - 1) * stride, stride) : rgbRows.AsSpan((y + 1) % 2 * stride, stride);
+                    PngFilters.Undo(filtered[0], filtered[1..], row, above, channels, y);
+                    if (channels == 3) ExpandRow(row, rgba.AsSpan(y * width * 4, width * 4));
+                }
             }
         }
+        finally { ArrayPool<byte>.Shared.Return(staged); }
         return true;
     }
 
@@ -96,37 +108,6 @@ internal static class PngReader
             int n = z.Read(into);
             if (n == 0) throw new InvalidDataException("the picture's data is cut short");
             into = into[n..];
-        }
-    }
-
-    /// <summary>Undoes one row's filter in place; <paramref name="above"/> is the row above, already undone (zeros for the first).</summary>
-    private static void Unfilter(byte type, Span<byte> cur, ReadOnlySpan<byte> prev, int bpp, int y)
-    {
-        switch (type)
-        {
-            case 0:
-                break;
-            case 1:
-                for (int i = bpp; i < cur.Length; i++) cur[i] += cur[i - bpp];
-                break;
-            case 2:
-                for (int i = 0; i < cur.Length; i++) cur[i] += prev[i];
-                break;
-            case 3:
-                for (int i = 0; i < bpp; i++) cur[i] += (byte)(prev[i] >> 1);
-                for (int i = bpp; i < cur.Length; i++) cur[i] += (byte)((cur[i - bpp] + prev[i]) >> 1);
-                break;
-            case 4:
-                for (int i = 0; i < bpp; i++) cur[i] += prev[i];
-                for (int i = bpp; i < cur.Length; i++)
-                {
-                    int a = cur[i - bpp], b = prev[i], c = prev[i - bpp];
-                    int pa = Math.Abs(b - c), pb = Math.Abs(a - c), pc = Math.Abs(a + b - c - c);
-                    cur[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
-                }
-                break;
-            default:
-                throw new InvalidDataException($"row {y} has an unknown filter {type}");
         }
     }
 

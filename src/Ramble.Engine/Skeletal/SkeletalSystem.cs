@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 
 namespace Ramble.Engine.Skeletal;
 
@@ -22,7 +21,9 @@ internal sealed class SkeletalSystem
         var system = new SkeletalSystem(rt);
         Systems.AddOrUpdate(rt, system);
         rt.Content.RegisterLoader<SkeletonData>(new[] { ".skel.json" }, static (store, path, bytes) =>
-            SkeletonJson.Read(Encoding.UTF8.GetString(bytes), path, store.Load<Atlas>, store.Runtime.Log.Warning));
+            SkeletonJson.Read(bytes, path, store.Load<Atlas>, store.Runtime.Log.Warning));
+        rt.Content.RegisterAtlasBound(".skel.json", static (bytes, path) => SkeletonJson.AtlasPath(bytes, path),
+            static (bytes, path, atlases, warn) => SkeletonJson.Read(bytes, path, atlases, warn));
         rt.AddStage(FrameStage.Animation, system.Advance);
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.Json;
 
 namespace Ramble.Engine.Skeletal;
@@ -6,17 +8,26 @@ namespace Ramble.Engine.Skeletal;
 /// Reads a ".skel.json" file. Anything malformed (bad JSON, an unknown key, a bone listed before
 /// its parent, a name that refers to nothing) throws a <see cref="FormatException"/> that says
 /// where; an atlas region that is missing is only warned about, and that attachment is not drawn.
+/// A dinosaur's file holds thousands of keys, so each object is read in one pass over its
+/// properties, and where the reader is in the file is kept as a trail of steps that is written
+/// out only when there is something to say. The loops over keys are compiled fully optimised from
+/// their first call: a file is read once, long before the runtime would get round to optimising them.
 /// </summary>
 public static class SkeletonJson
 {
-    private static readonly string[] RootKeys = { "name", "atlas", "bones", "slots", "attachments", "events", "animations" };
-    private static readonly string[] BoneKeys = { "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length" };
-    private static readonly string[] SlotKeys = { "name", "bone", "attachment", "color" };
-    private static readonly string[] AttachmentKeys = { "region", "x", "y", "rotation", "width", "height" };
-    private static readonly string[] AnimationKeys = { "duration", "bones", "slots", "events" };
-    private static readonly string[] BoneTimelineKeys = { "rotate", "translate", "scale" };
-    private static readonly string[] SlotTimelineKeys = { "attachment", "color" };
-    private static readonly string[] EventKeyKeys = { "time", "name", "string", "int", "float" };
+    private static readonly Names RootKeys = new("name", "atlas", "bones", "slots", "attachments", "events", "animations");
+    private static readonly Names BoneKeys = new("name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length");
+    private static readonly Names SlotKeys = new("name", "bone", "attachment", "color");
+    private static readonly Names AttachmentKeys = new("region", "x", "y", "rotation", "width", "height");
+    private static readonly Names AnimationKeys = new("duration", "bones", "slots", "events");
+    private static readonly Names BoneTimelineKeys = new("rotate", "translate", "scale");
+    private static readonly Names SlotTimelineKeys = new("attachment", "color");
+    // Every key list has its time first; the rest are the key's own numbers or names.
+    private static readonly Names AngleKeys = new("time", "curve", "angle");
+    private static readonly Names PairKeys = new("time", "curve", "x", "y");
+    private static readonly Names ColorKeys = new("time", "curve", "color");
+    private static readonly Names AttachmentKeyKeys = new("time", "name");
+    private static readonly Names EventKeyKeys = new("time", "name", "string", "int", "float");
 
     /// <summary>
     /// Builds the skeleton of a file. <paramref name="path"/> names it in errors and is the atlas
@@ -24,334 +35,544 @@ public static class SkeletonJson
     /// there is none); <paramref name="warn"/> hears about missing regions.
     /// </summary>
     public static SkeletonData Read(string json, string path, Func<string, Atlas?> loadAtlas, Action<string>? warn = null)
+        => Read(Encoding.UTF8.GetBytes(json), path, loadAtlas, warn);
+
+    /// <summary>As <see cref="Read(string, string, Func{string, Atlas?}, Action{string}?)"/>, from the file's UTF-8 bytes.</summary>
+    public static SkeletonData Read(ReadOnlyMemory<byte> utf8, string path, Func<string, Atlas?> loadAtlas, Action<string>? warn = null)
     {
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, Content.DefParser.JsonOptions); }
+        try { doc = JsonDocument.Parse(utf8, Content.DefParser.JsonOptions); }
         catch (JsonException e) { throw new FormatException("not valid JSON: " + e.Message); }
-        using (doc)
+        using (doc) return new Reader(path, loadAtlas, warn).Skeleton(doc.RootElement);
+    }
+
+    /// <summary>
+    /// The atlas a file names, found without reading the rest of it; <paramref name="path"/> when it
+    /// names none, or when the file cannot be read (its load then says why).
+    /// </summary>
+    public static string AtlasPath(ReadOnlySpan<byte> utf8, string path)
+    {
+        var options = Content.DefParser.JsonOptions;
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = options.CommentHandling, AllowTrailingCommas = options.AllowTrailingCommas });
+        try
         {
-            var root = doc.RootElement;
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return path;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool atlas = reader.ValueTextEquals("atlas"u8);
+                if (!reader.Read()) return path;
+                if (atlas) return reader.TokenType == JsonTokenType.String ? reader.GetString()! : path;
+                reader.Skip();
+            }
+        }
+        catch (JsonException) { }
+        return path;
+    }
+
+    /// <summary>Property names an object may hold, matched against the file's UTF-8 without making strings.</summary>
+    private sealed class Names
+    {
+        private readonly byte[][] _utf8;
+
+        public Names(params string[] names) => _utf8 = names.Select(Encoding.UTF8.GetBytes).ToArray();
+
+        public int Count => _utf8.Length;
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public int IndexOf(JsonProperty property)
+        {
+            for (int i = 0; i < _utf8.Length; i++)
+                if (property.NameEquals(_utf8[i])) return i;
+            return -1;
+        }
+    }
+
+    /// <summary>The values of an object's known properties, by their place in its <see cref="Names"/>; absent ones are undefined.</summary>
+    [InlineArray(8)]
+    private struct Fields
+    {
+        private JsonElement _first;
+    }
+
+    /// <summary>One key of a list: where it stood, its time, and its fields.</summary>
+    private struct Key
+    {
+        public int Index;
+        public float Time;
+        public Fields Values;
+    }
+
+    /// <summary>Where the reader is: keys and list places from the file's root, as "animations.walk.bones.body.rotate[3]".</summary>
+    private sealed class Trail
+    {
+        private readonly List<(string? Key, int Index)> _steps = new();
+
+        public void Enter(string key) => _steps.Add((key, -1));
+        public void Enter(int index) => _steps.Add((null, index));
+        public void Leave() => _steps.RemoveAt(_steps.Count - 1);
+
+        public override string ToString()
+        {
+            if (_steps.Count == 0) return "the skeleton";
+            var text = new StringBuilder();
+            foreach (var (key, index) in _steps)
+            {
+                if (key == null) text.Append('[').Append(index).Append(']');
+                else text.Append(text.Length == 0 ? "" : ".").Append(key);
+            }
+            return text.ToString();
+        }
+    }
+
+    private sealed class Reader
+    {
+        /// <summary>How many numbers a key of a track holds, and how they are read from its fields (time and curve first).</summary>
+        private sealed record KeyValues(int Stride, KeyValuesReader Read);
+
+        private delegate void KeyValuesReader(Reader reader, in Fields fields, Span<float> into);
+
+        private static readonly KeyValues Angle = new(1, static (r, in f, into) => into[0] = r.Number(f[2], "angle", 0));
+        private static readonly KeyValues Move = new(2, static (r, in f, into) =>
+        {
+            into[0] = r.Number(f[2], "x", 0);
+            into[1] = r.Number(f[3], "y", 0);
+        });
+        private static readonly KeyValues Scale = new(2, static (r, in f, into) =>
+        {
+            into[0] = r.Number(f[2], "x", 1);
+            into[1] = r.Number(f[3], "y", 1);
+        });
+        private static readonly KeyValues Tint = new(4, static (r, in f, into) =>
+        {
+            var c = r.ColorValue(f[2], "color") ?? throw r.Fail("a colour key needs its \"color\"");
+            into[0] = c.r;
+            into[1] = c.g;
+            into[2] = c.b;
+            into[3] = c.a;
+        });
+
+        private readonly string _path;
+        private readonly Func<string, Atlas?> _loadAtlas;
+        private readonly Action<string>? _warn;
+        private readonly Trail _at = new();
+        private Key[] _keys = new Key[64];
+        private BoneData[] _bones = Array.Empty<BoneData>();
+        private SlotData[] _slots = Array.Empty<SlotData>();
+        private string[] _eventNames = Array.Empty<string>();
+        private float _lastTime;
+
+        public Reader(string path, Func<string, Atlas?> loadAtlas, Action<string>? warn)
+        {
+            _path = path;
+            _loadAtlas = loadAtlas;
+            _warn = warn;
+        }
+
+        public SkeletonData Skeleton(JsonElement root)
+        {
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("a skeleton file holds one object");
-            CheckKeys(root, RootKeys, "the skeleton");
-            string atlasPath = OptionalString(root, "atlas", "the skeleton") ?? path;
-            var atlas = loadAtlas(atlasPath);
-            if (atlas == null) warn?.Invoke($"skeleton '{path}': no atlas '{atlasPath}', nothing of it will be drawn");
+            var f = Read(root, RootKeys);
+            string atlasPath = OptionalString(f[1], "atlas") ?? _path;
+            var atlas = _loadAtlas(atlasPath);
+            if (atlas == null) _warn?.Invoke($"skeleton '{_path}': no atlas '{atlasPath}', nothing of it will be drawn");
 
-            var bones = ReadBones(root);
-            var slots = ReadSlots(root, bones);
-            ReadAttachments(root, slots, atlas, path, warn);
-            ReadSetupAttachments(root, slots);
-            var eventNames = ReadEventNames(root);
+            ReadBones(f[2]);
+            ReadSlots(f[3]);
+            ReadAttachments(f[4], atlas);
+            ReadSetupAttachments(f[3]);
+            ReadEventNames(f[5]);
             var clips = new Dictionary<string, SkeletonClip>();
-            if (root.TryGetProperty("animations", out var anims))
+            if (f[6].ValueKind != JsonValueKind.Undefined)
             {
-                RequireKind(anims, JsonValueKind.Object, "animations");
-                foreach (var a in anims.EnumerateObject())
-                    clips[a.Name] = ReadClip(a.Name, a.Value, bones, slots, eventNames);
+                _at.Enter("animations");
+                RequireKind(f[6], JsonValueKind.Object);
+                foreach (var a in f[6].EnumerateObject())
+                {
+                    var name = a.Name;
+                    _at.Enter(name);
+                    clips[name] = ReadClip(name, a.Value);
+                    _at.Leave();
+                }
+                _at.Leave();
             }
-            return new SkeletonData(bones, slots, eventNames, clips, atlas) { name = OptionalString(root, "name", "the skeleton") ?? path.Split('/')[^1] };
+            return new SkeletonData(_bones, _slots, _eventNames, clips, atlas) { name = OptionalString(f[0], "name") ?? _path.Split('/')[^1] };
         }
-    }
 
-    private static BoneData[] ReadBones(JsonElement root)
-    {
-        if (!root.TryGetProperty("bones", out var list)) throw new FormatException("a skeleton lists its \"bones\"");
-        var bones = new List<BoneData>();
-        foreach (var (b, where, name) in NamedItems(list, "bones", BoneKeys, "bone"))
+        private void ReadBones(JsonElement list)
         {
-            BoneData? parent = null;
-            var parentName = OptionalString(b, "parent", where);
-            if (parentName != null)
-                parent = bones.Find(x => x.Name == parentName) ?? throw new FormatException($"{where} ('{name}'): its parent '{parentName}' is not listed before it");
-            bones.Add(new BoneData(bones.Count, name, parent)
+            if (list.ValueKind == JsonValueKind.Undefined) throw new FormatException("a skeleton lists its \"bones\"");
+            var items = NamedItems(list, "bones", BoneKeys, "bone");
+            var bones = new BoneData[items.Count];
+            _bones = bones;
+            _at.Enter("bones");
+            for (int i = 0; i < items.Count; i++)
             {
-                X = Number(b, "x", 0, where),
-                Y = Number(b, "y", 0, where),
-                Rotation = Number(b, "rotation", 0, where),
-                ScaleX = Number(b, "scaleX", 1, where),
-                ScaleY = Number(b, "scaleY", 1, where),
-                Length = Number(b, "length", 0, where),
+                var (f, name) = items[i];
+                _at.Enter(i);
+                BoneData? parent = null;
+                var parentName = OptionalString(f[1], "parent");
+                if (parentName != null)
+                    parent = FindBone(parentName, i) ?? throw Fail($"('{name}'): its parent '{parentName}' is not listed before it", " ");
+                bones[i] = new BoneData(i, name, parent)
+                {
+                    X = Number(f[2], "x", 0),
+                    Y = Number(f[3], "y", 0),
+                    Rotation = Number(f[4], "rotation", 0),
+                    ScaleX = Number(f[5], "scaleX", 1),
+                    ScaleY = Number(f[6], "scaleY", 1),
+                    Length = Number(f[7], "length", 0),
+                };
+                _at.Leave();
+            }
+            _at.Leave();
+            if (bones.Length == 0) throw new FormatException("a skeleton needs at least one bone");
+        }
+
+        private void ReadSlots(JsonElement list)
+        {
+            if (list.ValueKind == JsonValueKind.Undefined) return;
+            var items = NamedItems(list, "slots", SlotKeys, "slot");
+            var slots = new SlotData[items.Count];
+            _at.Enter("slots");
+            for (int i = 0; i < items.Count; i++)
+            {
+                var (f, name) = items[i];
+                _at.Enter(i);
+                var boneName = RequiredString(f[1], "bone");
+                var bone = FindBone(boneName, _bones.Length) ?? throw Fail($"('{name}'): no bone '{boneName}'", " ");
+                slots[i] = new SlotData(i, name, bone) { Color = ColorValue(f[3], "color") ?? Color.white };
+                _at.Leave();
+            }
+            _at.Leave();
+            _slots = slots;
+        }
+
+        /// <summary>The objects of a list, each with its fields and its name, which must be unique.</summary>
+        private List<(Fields, string)> NamedItems(JsonElement list, string section, Names allowed, string what)
+        {
+            _at.Enter(section);
+            RequireKind(list, JsonValueKind.Array);
+            var items = new List<(Fields, string)>();
+            var names = new HashSet<string>();
+            foreach (var e in list.EnumerateArray())
+            {
+                _at.Enter(items.Count);
+                RequireKind(e, JsonValueKind.Object);
+                var f = Read(e, allowed);
+                var name = RequiredString(f[0], "name");
+                if (!names.Add(name)) throw Fail($"a second {what} named '{name}'");
+                items.Add((f, name));
+                _at.Leave();
+            }
+            _at.Leave();
+            return items;
+        }
+
+        private void ReadAttachments(JsonElement all, Atlas? atlas)
+        {
+            if (all.ValueKind == JsonValueKind.Undefined) return;
+            _at.Enter("attachments");
+            RequireKind(all, JsonValueKind.Object);
+            foreach (var perSlot in all.EnumerateObject())
+            {
+                var slotName = perSlot.Name;
+                _at.Enter(slotName);
+                var slot = FindSlot(slotName);
+                RequireKind(perSlot.Value, JsonValueKind.Object);
+                foreach (var a in perSlot.Value.EnumerateObject())
+                {
+                    var name = a.Name;
+                    _at.Enter(name);
+                    RequireKind(a.Value, JsonValueKind.Object);
+                    var f = Read(a.Value, AttachmentKeys);
+                    var regionName = OptionalString(f[0], "region") ?? name;
+                    var region = atlas?.GetSprite(regionName);
+                    if (atlas != null && region == null) _warn?.Invoke($"skeleton '{_path}': {_at}: the atlas has no region '{regionName}', it will not be drawn");
+                    // Without a given size the region keeps its own, at the atlas's pixels per unit.
+                    var size = region?.size ?? default;
+                    slot.AddAttachment(new RegionAttachment(name, regionName,
+                        Number(f[1], "x", 0), Number(f[2], "y", 0), Number(f[3], "rotation", 0),
+                        Number(f[4], "width", size.X), Number(f[5], "height", size.Y), region));
+                    _at.Leave();
+                }
+                _at.Leave();
+            }
+            _at.Leave();
+        }
+
+        private void ReadSetupAttachments(JsonElement list)
+        {
+            if (list.ValueKind == JsonValueKind.Undefined) return;
+            _at.Enter("slots");
+            int i = 0;
+            foreach (var s in list.EnumerateArray())
+            {
+                var slot = _slots[i];
+                _at.Enter(i);
+                var name = s.TryGetProperty("attachment"u8, out var v) ? OptionalString(v, "attachment") : null;
+                if (name != null)
+                    slot.SetupAttachment = slot.FindAttachment(name) ?? throw Fail($"('{slot.Name}'): no attachment '{name}' for this slot", " ");
+                _at.Leave();
+                i++;
+            }
+            _at.Leave();
+        }
+
+        private void ReadEventNames(JsonElement list)
+        {
+            if (list.ValueKind == JsonValueKind.Undefined) return;
+            _at.Enter("events");
+            RequireKind(list, JsonValueKind.Array);
+            var names = new List<string>();
+            foreach (var e in list.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.String) throw Fail("each event is declared by its name");
+                var name = e.GetString()!;
+                if (names.Contains(name)) throw Fail($"'{name}' is declared twice");
+                names.Add(name);
+            }
+            _at.Leave();
+            _eventNames = names.ToArray();
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private SkeletonClip ReadClip(string name, JsonElement a)
+        {
+            RequireKind(a, JsonValueKind.Object);
+            var f = Read(a, AnimationKeys);
+            _lastTime = 0;
+            var boneTimelines = Timelines(f[1], "bones", static (r, name, value) =>
+            {
+                var bone = r.FindBone(name, r._bones.Length) ?? throw r.Fail($"no bone '{name}'");
+                r.RequireKind(value, JsonValueKind.Object);
+                var t = r.Read(value, BoneTimelineKeys);
+                return new BoneTimeline(bone.Index, r.KeyTrack(t[0], "rotate", AngleKeys, Angle), r.KeyTrack(t[1], "translate", PairKeys, Move), r.KeyTrack(t[2], "scale", PairKeys, Scale));
             });
-        }
-        if (bones.Count == 0) throw new FormatException("a skeleton needs at least one bone");
-        return bones.ToArray();
-    }
-
-    private static SlotData[] ReadSlots(JsonElement root, BoneData[] bones)
-    {
-        var slots = new List<SlotData>();
-        if (!root.TryGetProperty("slots", out var list)) return slots.ToArray();
-        foreach (var (s, where, name) in NamedItems(list, "slots", SlotKeys, "slot"))
-        {
-            var boneName = RequiredString(s, "bone", where);
-            var bone = Array.Find(bones, b => b.Name == boneName) ?? throw new FormatException($"{where} ('{name}'): no bone '{boneName}'");
-            slots.Add(new SlotData(slots.Count, name, bone) { Color = ColorValue(s, "color", where) ?? Color.white });
-        }
-        return slots.ToArray();
-    }
-
-    /// <summary>The objects of a list, each with where it is in the file and its name, which must be unique.</summary>
-    private static List<(JsonElement, string, string)> NamedItems(JsonElement list, string section, string[] allowed, string what)
-    {
-        RequireKind(list, JsonValueKind.Array, section);
-        var items = new List<(JsonElement, string, string)>();
-        var names = new HashSet<string>();
-        foreach (var e in list.EnumerateArray())
-        {
-            string where = $"{section}[{items.Count}]";
-            RequireKind(e, JsonValueKind.Object, where);
-            CheckKeys(e, allowed, where);
-            var name = RequiredString(e, "name", where);
-            if (!names.Add(name)) throw new FormatException($"{where}: a second {what} named '{name}'");
-            items.Add((e, where, name));
-        }
-        return items;
-    }
-
-    private static void ReadAttachments(JsonElement root, SlotData[] slots, Atlas? atlas, string path, Action<string>? warn)
-    {
-        if (!root.TryGetProperty("attachments", out var all)) return;
-        RequireKind(all, JsonValueKind.Object, "attachments");
-        foreach (var perSlot in all.EnumerateObject())
-        {
-            var slot = FindSlot(slots, perSlot.Name, "attachments");
-            RequireKind(perSlot.Value, JsonValueKind.Object, $"attachments.{perSlot.Name}");
-            foreach (var a in perSlot.Value.EnumerateObject())
+            var slotTimelines = Timelines(f[2], "slots", static (r, name, value) =>
             {
-                string where = $"attachments.{perSlot.Name}.{a.Name}";
-                RequireKind(a.Value, JsonValueKind.Object, where);
-                CheckKeys(a.Value, AttachmentKeys, where);
-                var regionName = OptionalString(a.Value, "region", where) ?? a.Name;
-                var region = atlas?.GetSprite(regionName);
-                if (atlas != null && region == null) warn?.Invoke($"skeleton '{path}': {where}: the atlas has no region '{regionName}', it will not be drawn");
-                // Without a given size the region keeps its own, at the atlas's pixels per unit.
-                var size = region?.size ?? default;
-                slot.AddAttachment(new RegionAttachment(a.Name, regionName,
-                    Number(a.Value, "x", 0, where), Number(a.Value, "y", 0, where), Number(a.Value, "rotation", 0, where),
-                    Number(a.Value, "width", size.X, where), Number(a.Value, "height", size.Y, where), region));
-            }
+                var slot = r.FindSlot(name);
+                r.RequireKind(value, JsonValueKind.Object);
+                var t = r.Read(value, SlotTimelineKeys);
+                var (times, attachments) = r.AttachmentKeyTrack(t[0], slot);
+                return new SlotTimeline(slot.Index, times, attachments, r.KeyTrack(t[1], "color", ColorKeys, Tint));
+            });
+            var events = EventKeys(f[3]);
+            float duration = Number(f[0], "duration", _lastTime);
+            if (duration < 0) throw Fail("must not be negative", ".duration: ");
+            return new SkeletonClip(name, duration, boneTimelines, slotTimelines, events);
         }
-    }
 
-    private static void ReadSetupAttachments(JsonElement root, SlotData[] slots)
-    {
-        if (!root.TryGetProperty("slots", out var list)) return;
-        int i = 0;
-        foreach (var s in list.EnumerateArray())
+        /// <summary>The timelines of a clip's "bones" or "slots": one for each property of that object, named after what it keys.</summary>
+        private T[] Timelines<T>(JsonElement section, string key, Func<Reader, string, JsonElement, T> read)
         {
-            var slot = slots[i];
-            var name = OptionalString(s, "attachment", $"slots[{i}]");
-            if (name != null)
-                slot.SetupAttachment = slot.FindAttachment(name) ?? throw new FormatException($"slots[{i}] ('{slot.Name}'): no attachment '{name}' for this slot");
-            i++;
-        }
-    }
-
-    private static string[] ReadEventNames(JsonElement root)
-    {
-        if (!root.TryGetProperty("events", out var list)) return Array.Empty<string>();
-        RequireKind(list, JsonValueKind.Array, "events");
-        var names = new List<string>();
-        foreach (var e in list.EnumerateArray())
-        {
-            if (e.ValueKind != JsonValueKind.String) throw new FormatException("events: each event is declared by its name");
-            var name = e.GetString()!;
-            if (names.Contains(name)) throw new FormatException($"events: '{name}' is declared twice");
-            names.Add(name);
-        }
-        return names.ToArray();
-    }
-
-    private static SkeletonClip ReadClip(string name, JsonElement a, BoneData[] bones, SlotData[] slots, string[] eventNames)
-    {
-        string where = $"animations.{name}";
-        RequireKind(a, JsonValueKind.Object, where);
-        CheckKeys(a, AnimationKeys, where);
-        float lastTime = 0;
-        var boneTimelines = new List<BoneTimeline>();
-        if (a.TryGetProperty("bones", out var bonesEl))
-        {
-            RequireKind(bonesEl, JsonValueKind.Object, where + ".bones");
-            foreach (var b in bonesEl.EnumerateObject())
+            if (section.ValueKind == JsonValueKind.Undefined) return Array.Empty<T>();
+            _at.Enter(key);
+            RequireKind(section, JsonValueKind.Object);
+            var timelines = new List<T>();
+            foreach (var p in section.EnumerateObject())
             {
-                string bw = $"{where}.bones.{b.Name}";
-                var bone = Array.Find(bones, x => x.Name == b.Name) ?? throw new FormatException($"{bw}: no bone '{b.Name}'");
-                RequireKind(b.Value, JsonValueKind.Object, bw);
-                CheckKeys(b.Value, BoneTimelineKeys, bw);
-                var rotate = ReadNumberKeys(b.Value, "rotate", bw, ["angle"], [0f], ref lastTime);
-                var translate = ReadNumberKeys(b.Value, "translate", bw, ["x", "y"], [0f, 0f], ref lastTime);
-                var scale = ReadNumberKeys(b.Value, "scale", bw, ["x", "y"], [1f, 1f], ref lastTime);
-                boneTimelines.Add(new BoneTimeline(bone.Index, rotate, translate, scale));
+                var name = p.Name;
+                _at.Enter(name);
+                timelines.Add(read(this, name, p.Value));
+                _at.Leave();
             }
+            _at.Leave();
+            return timelines.ToArray();
         }
-        var slotTimelines = new List<SlotTimeline>();
-        if (a.TryGetProperty("slots", out var slotsEl))
+
+        /// <summary>
+        /// A track of a property's keys, sorted by time, each key's numbers taken from its fields
+        /// after the time and curve of <paramref name="allowed"/> by <paramref name="values"/>.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private KeyTrack? KeyTrack(JsonElement list, string property, Names allowed, KeyValues values)
         {
-            RequireKind(slotsEl, JsonValueKind.Object, where + ".slots");
-            foreach (var s in slotsEl.EnumerateObject())
+            if (list.ValueKind == JsonValueKind.Undefined) return null;
+            _at.Enter(property);
+            int count = KeyList(list, allowed);
+            KeyTrack? track = null;
+            if (count > 0)
             {
-                string sw = $"{where}.slots.{s.Name}";
-                var slot = FindSlot(slots, s.Name, where + ".slots");
-                RequireKind(s.Value, JsonValueKind.Object, sw);
-                CheckKeys(s.Value, SlotTimelineKeys, sw);
-                var (times, attachments) = ReadAttachmentKeys(s.Value, slot, sw, ref lastTime);
-                var color = ReadColorKeys(s.Value, sw, ref lastTime);
-                slotTimelines.Add(new SlotTimeline(slot.Index, times, attachments, color));
+                var times = new float[count];
+                var curves = new CurveType[count];
+                var numbers = new float[count * values.Stride];
+                for (int k = 0; k < count; k++)
+                {
+                    ref var key = ref _keys[k];
+                    _at.Enter(key.Index);
+                    times[k] = KeyTime(key.Time);
+                    curves[k] = Curve(key.Values[1]);
+                    values.Read(this, key.Values, numbers.AsSpan(k * values.Stride, values.Stride));
+                    _at.Leave();
+                }
+                track = new KeyTrack(times, numbers, curves);
             }
+            _at.Leave();
+            return track;
         }
-        var events = ReadEventKeys(a, eventNames, where, ref lastTime);
-        float duration = Number(a, "duration", lastTime, where);
-        if (duration < 0) throw new FormatException($"{where}.duration: must not be negative");
-        return new SkeletonClip(name, duration, boneTimelines.ToArray(), slotTimelines.ToArray(), events);
-    }
 
-    /// <summary>Writes one key's numbers at an offset of the track's values.</summary>
-    private delegate void KeyValues(JsonElement key, string where, float[] values, int offset);
-
-    private static KeyTrack? ReadNumberKeys(JsonElement owner, string property, string where, string[] fields, float[] defaults, ref float lastTime)
-        => ReadKeys(owner, property, where, fields, fields.Length, (key, kw, values, offset) =>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private (float[], RegionAttachment?[]) AttachmentKeyTrack(JsonElement list, SlotData slot)
         {
-            for (int f = 0; f < fields.Length; f++) values[offset + f] = Number(key, fields[f], defaults[f], kw);
-        }, ref lastTime);
-
-    private static KeyTrack? ReadColorKeys(JsonElement owner, string where, ref float lastTime)
-        => ReadKeys(owner, "color", where, ["color"], 4, static (key, kw, values, offset) =>
-        {
-            var c = ColorValue(key, "color", kw) ?? throw new FormatException($"{kw}: a colour key needs its \"color\"");
-            values[offset] = c.r;
-            values[offset + 1] = c.g;
-            values[offset + 2] = c.b;
-            values[offset + 3] = c.a;
-        }, ref lastTime);
-
-    /// <summary>Reads the keys of a property, <paramref name="stride"/> numbers each, in time order.</summary>
-    private static KeyTrack? ReadKeys(JsonElement owner, string property, string where, string[] valueKeys, int stride, KeyValues read, ref float lastTime)
-    {
-        if (!owner.TryGetProperty(property, out var list)) return null;
-        var keys = KeyList(list, $"{where}.{property}", [.. valueKeys, "time", "curve"]);
-        if (keys.Count == 0) return null;
-        var times = new float[keys.Count];
-        var curves = new CurveType[keys.Count];
-        var values = new float[keys.Count * stride];
-        for (int k = 0; k < keys.Count; k++)
-        {
-            var (key, kw) = keys[k];
-            times[k] = KeyTime(key, kw, ref lastTime);
-            curves[k] = Curve(key, kw);
-            read(key, kw, values, k * stride);
+            if (list.ValueKind == JsonValueKind.Undefined) return (Array.Empty<float>(), Array.Empty<RegionAttachment?>());
+            _at.Enter("attachment");
+            int count = KeyList(list, AttachmentKeyKeys);
+            var times = new float[count];
+            var attachments = new RegionAttachment?[count];
+            for (int k = 0; k < count; k++)
+            {
+                ref var key = ref _keys[k];
+                _at.Enter(key.Index);
+                times[k] = KeyTime(key.Time);
+                var n = key.Values[1];
+                if (n.ValueKind is not (JsonValueKind.String or JsonValueKind.Null))
+                    throw Fail("an attachment key names the attachment (or null to hide the slot)");
+                var name = n.GetString();
+                attachments[k] = name == null ? null : slot.FindAttachment(name) ?? throw Fail($"slot '{slot.Name}' has no attachment '{name}'");
+                _at.Leave();
+            }
+            _at.Leave();
+            return (times, attachments);
         }
-        return new KeyTrack(times, values, curves);
-    }
 
-    private static (float[], RegionAttachment?[]) ReadAttachmentKeys(JsonElement owner, SlotData slot, string where, ref float lastTime)
-    {
-        if (!owner.TryGetProperty("attachment", out var list)) return (Array.Empty<float>(), Array.Empty<RegionAttachment?>());
-        var keys = KeyList(list, where + ".attachment", ["time", "name"]);
-        var times = new float[keys.Count];
-        var attachments = new RegionAttachment?[keys.Count];
-        for (int k = 0; k < keys.Count; k++)
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private SkeletonEvent[] EventKeys(JsonElement list)
         {
-            var (key, kw) = keys[k];
-            times[k] = KeyTime(key, kw, ref lastTime);
-            if (!key.TryGetProperty("name", out var n) || n.ValueKind is not (JsonValueKind.String or JsonValueKind.Null))
-                throw new FormatException($"{kw}: an attachment key names the attachment (or null to hide the slot)");
-            var name = n.GetString();
-            attachments[k] = name == null ? null : slot.FindAttachment(name) ?? throw new FormatException($"{kw}: slot '{slot.Name}' has no attachment '{name}'");
+            if (list.ValueKind == JsonValueKind.Undefined) return Array.Empty<SkeletonEvent>();
+            _at.Enter("events");
+            int count = KeyList(list, EventKeyKeys);
+            var events = new SkeletonEvent[count];
+            for (int k = 0; k < count; k++)
+            {
+                ref var key = ref _keys[k];
+                _at.Enter(key.Index);
+                var name = RequiredString(key.Values[1], "name");
+                if (Array.IndexOf(_eventNames, name) < 0) throw Fail($"the event '{name}' is not declared in \"events\"");
+                int intValue = 0;
+                var iv = key.Values[3];
+                if (iv.ValueKind != JsonValueKind.Undefined && !(iv.ValueKind == JsonValueKind.Number && iv.TryGetInt32(out intValue)))
+                    throw Fail("expected a whole number", ".int: ");
+                events[k] = new SkeletonEvent(name, KeyTime(key.Time), OptionalString(key.Values[2], "string"), intValue, Number(key.Values[4], "float", 0));
+                _at.Leave();
+            }
+            _at.Leave();
+            return events;
         }
-        return (times, attachments);
-    }
 
-    private static SkeletonEvent[] ReadEventKeys(JsonElement a, string[] eventNames, string where, ref float lastTime)
-    {
-        if (!a.TryGetProperty("events", out var list)) return Array.Empty<SkeletonEvent>();
-        var keys = KeyList(list, where + ".events", EventKeyKeys);
-        var events = new SkeletonEvent[keys.Count];
-        for (int k = 0; k < keys.Count; k++)
+        /// <summary>
+        /// Checks the keys of a list (objects, known fields, each with a time) and leaves them in
+        /// <see cref="_keys"/>, stably sorted by time; returns how many there are.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private int KeyList(JsonElement list, Names allowed)
         {
-            var (key, kw) = keys[k];
-            var name = RequiredString(key, "name", kw);
-            if (Array.IndexOf(eventNames, name) < 0) throw new FormatException($"{kw}: the event '{name}' is not declared in \"events\"");
-            int intValue = 0;
-            if (key.TryGetProperty("int", out var iv) && !(iv.ValueKind == JsonValueKind.Number && iv.TryGetInt32(out intValue)))
-                throw new FormatException($"{kw}.int: expected a whole number");
-            events[k] = new SkeletonEvent(name, KeyTime(key, kw, ref lastTime), OptionalString(key, "string", kw), intValue, Number(key, "float", 0, kw));
+            RequireKind(list, JsonValueKind.Array);
+            int count = 0;
+            foreach (var k in list.EnumerateArray())
+            {
+                _at.Enter(count);
+                RequireKind(k, JsonValueKind.Object);
+                if (count == _keys.Length) Array.Resize(ref _keys, count * 2);
+                ref var key = ref _keys[count];
+                key.Values = Read(k, allowed);
+                var t = key.Values[0];
+                if (t.ValueKind != JsonValueKind.Number) throw Fail("every key has a \"time\"");
+                key.Index = count;
+                key.Time = t.GetSingle();
+                _at.Leave();
+                count++;
+            }
+            // Files list their keys in time order, so this insertion sort (stable, unlike Array.Sort) rarely moves one.
+            for (int i = 1; i < count; i++)
+            {
+                var key = _keys[i];
+                int j = i - 1;
+                while (j >= 0 && _keys[j].Time > key.Time)
+                {
+                    _keys[j + 1] = _keys[j];
+                    j--;
+                }
+                _keys[j + 1] = key;
+            }
+            return count;
         }
-        return events;
-    }
 
-    /// <summary>The keys of a list as objects, stably sorted by time, each with where it came from.</summary>
-    private static List<(JsonElement, string)> KeyList(JsonElement list, string where, string[] allowed)
-    {
-        RequireKind(list, JsonValueKind.Array, where);
-        var keys = new List<(JsonElement, string)>();
-        int i = 0;
-        foreach (var k in list.EnumerateArray())
+        private float KeyTime(float t)
         {
-            string kw = $"{where}[{i++}]";
-            RequireKind(k, JsonValueKind.Object, kw);
-            CheckKeys(k, allowed, kw);
-            if (!k.TryGetProperty("time", out var t) || t.ValueKind != JsonValueKind.Number) throw new FormatException($"{kw}: every key has a \"time\"");
-            keys.Add((k, kw));
+            if (t < 0 || !float.IsFinite(t)) throw Fail("must be zero or more", ".time: ");
+            _lastTime = Math.Max(_lastTime, t);
+            return t;
         }
-        // OrderBy is stable, unlike List.Sort.
-        return keys.OrderBy(k => k.Item1.GetProperty("time").GetSingle()).ToList();
-    }
 
-    private static float KeyTime(JsonElement key, string where, ref float lastTime)
-    {
-        float t = key.GetProperty("time").GetSingle();
-        if (t < 0 || !float.IsFinite(t)) throw new FormatException($"{where}.time: must be zero or more");
-        lastTime = Math.Max(lastTime, t);
-        return t;
-    }
-
-    private static CurveType Curve(JsonElement key, string where)
-    {
-        var name = OptionalString(key, "curve", where);
-        return name switch
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private CurveType Curve(JsonElement value)
         {
-            null or "linear" => CurveType.Linear,
-            "stepped" => CurveType.Stepped,
-            "smooth" => CurveType.Smooth,
-            _ => throw new FormatException($"{where}.curve: '{name}' is not linear, stepped or smooth"),
-        };
-    }
+            if (value.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) return CurveType.Linear;
+            if (value.ValueKind != JsonValueKind.String) throw Fail("expected text", ".curve: ");
+            if (value.ValueEquals("linear"u8)) return CurveType.Linear;
+            if (value.ValueEquals("smooth"u8)) return CurveType.Smooth;
+            if (value.ValueEquals("stepped"u8)) return CurveType.Stepped;
+            throw Fail($"'{value.GetString()}' is not linear, stepped or smooth", ".curve: ");
+        }
 
-    private static SlotData FindSlot(SlotData[] slots, string name, string where)
-        => Array.Find(slots, s => s.Name == name) ?? throw new FormatException($"{where}.{name}: no slot '{name}'");
+        /// <summary>The bone of that name among the first <paramref name="count"/>.</summary>
+        private BoneData? FindBone(string name, int count)
+        {
+            for (int i = 0; i < count; i++) if (_bones[i].Name == name) return _bones[i];
+            return null;
+        }
 
-    private static void CheckKeys(JsonElement e, string[] allowed, string where)
-    {
-        foreach (var p in e.EnumerateObject())
-            if (Array.IndexOf(allowed, p.Name) < 0) throw new FormatException($"{where}: unknown key '{p.Name}'");
-    }
+        private SlotData FindSlot(string name)
+        {
+            foreach (var s in _slots) if (s.Name == name) return s;
+            throw Fail($"no slot '{name}'");
+        }
 
-    private static void RequireKind(JsonElement e, JsonValueKind kind, string where)
-    {
-        if (e.ValueKind != kind) throw new FormatException($"{where}: expected {(kind == JsonValueKind.Array ? "an array" : "an object")}");
-    }
+        /// <summary>The object's properties by their place in <paramref name="allowed"/>, in one pass; any other key is an error.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private Fields Read(JsonElement e, Names allowed)
+        {
+            var fields = default(Fields);
+            foreach (var p in e.EnumerateObject())
+            {
+                int i = allowed.IndexOf(p);
+                if (i < 0) throw Fail($"unknown key '{p.Name}'");
+                fields[i] = p.Value;
+            }
+            return fields;
+        }
 
-    private static float Number(JsonElement e, string key, float fallback, string where)
-    {
-        if (!e.TryGetProperty(key, out var v)) return fallback;
-        if (v.ValueKind != JsonValueKind.Number || !float.IsFinite(v.GetSingle())) throw new FormatException($"{where}.{key}: expected a number");
-        return v.GetSingle();
-    }
+        private void RequireKind(JsonElement e, JsonValueKind kind)
+        {
+            if (e.ValueKind != kind) throw Fail(kind == JsonValueKind.Array ? "expected an array" : "expected an object");
+        }
 
-    private static string? OptionalString(JsonElement e, string key, string where)
-    {
-        if (!e.TryGetProperty(key, out var v) || v.ValueKind == JsonValueKind.Null) return null;
-        if (v.ValueKind != JsonValueKind.String) throw new FormatException($"{where}.{key}: expected text");
-        return v.GetString();
-    }
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private float Number(JsonElement v, string key, float fallback)
+        {
+            if (v.ValueKind == JsonValueKind.Undefined) return fallback;
+            if (v.ValueKind != JsonValueKind.Number || !float.IsFinite(v.GetSingle())) throw Fail("expected a number", $".{key}: ");
+            return v.GetSingle();
+        }
 
-    private static string RequiredString(JsonElement e, string key, string where)
-        => OptionalString(e, key, where) is { Length: > 0 } s ? s : throw new FormatException($"{where}: needs a \"{key}\"");
+        private string? OptionalString(JsonElement v, string key)
+        {
+            if (v.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) return null;
+            if (v.ValueKind != JsonValueKind.String) throw Fail("expected text", $".{key}: ");
+            return v.GetString();
+        }
 
-    private static Color? ColorValue(JsonElement e, string key, string where)
-    {
-        var text = OptionalString(e, key, where);
-        if (text == null) return null;
-        return Color.TryParse(text, out var c) ? c : throw new FormatException($"{where}.{key}: '{text}' is not a colour \"#RRGGBBAA\"");
+        private string RequiredString(JsonElement v, string key)
+            => OptionalString(v, key) is { Length: > 0 } s ? s : throw Fail($"needs a \"{key}\"");
+
+        private Color? ColorValue(JsonElement v, string key)
+        {
+            var text = OptionalString(v, key);
+            if (text == null) return null;
+            return Color.TryParse(text, out var c) ? c : throw Fail($"'{text}' is not a colour \"#RRGGBBAA\"", $".{key}: ");
+        }
+
+        /// <summary>An error at the reader's place, written after it: "bones[0]" + ": " + message, or another joint.</summary>
+        private FormatException Fail(string message, string joint = ": ") => new($"{_at}{joint}{message}");
     }
 }

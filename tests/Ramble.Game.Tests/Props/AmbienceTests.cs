@@ -48,6 +48,9 @@ public class AmbienceTests
         Assert.True(Near(o, cam, edge * cloud._MoveWidth));
     }
 
+    /// <summary>The order of every level's sky, behind all its scenery.</summary>
+    private const int LevelSkyOrder = -100;
+
     private static bool Near(SceneObject o, Camera cam, float offset) => MathF.Abs(o.transform.position.X - (cam.transform.position.X + offset)) < 0.05f;
 
     private sealed class BubbleLevel : TemplateLevel<LamAnim, BubbleWalk>
@@ -126,14 +129,19 @@ public class AmbienceTests
     }
 
     [Fact]
-    public void TheLightBlinksBySteppingItsSortingOrderEverySecond()
+    public void TheLightBlinksBySteppingItsSortingOrderEverySecondInFrontOfAndBehindTheDarkGlass()
     {
         using var world = new DinoWorld();
-        var light = Copy(world, "Prefabs/Props/Weather/Lantern", Vector3.Zero).transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!;
+        var lantern = Copy(world, "Prefabs/Props/Weather/Lantern", Vector3.Zero).transform;
+        var light = lantern.Find("lamp/light")!.gameObject.GetComponent<SpriteRenderer>()!;
+        var dark = lantern.Find("lamp/dim")!.gameObject.GetComponent<SpriteRenderer>()!;
         world.Step();
         Assert.Equal(-500, light.sortingOrder);
+        Assert.True(light.drawOrder > dark.drawOrder, "the lit glass shows");
+        Assert.True(dark.drawOrder > LevelSkyOrder, "the dark glass stands in front of the level's sky");
         world.Wait(1.05f);
         Assert.Equal(-700, light.sortingOrder);
+        Assert.True(light.drawOrder < dark.drawOrder, "the dark glass covers the lit one");
         world.Wait(1);
         Assert.Equal(-500, light.sortingOrder);
     }

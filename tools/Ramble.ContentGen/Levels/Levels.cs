@@ -355,8 +355,8 @@ internal static class Levels
 
     /// <summary>
     /// Hills and skyline along the whole level, rising and falling gently with the ground, with
-    /// plants, rocks and clouds scattered the same way every run; plants stand only where the
-    /// ground is level and solid.
+    /// plants and rocks scattered the same way every run and clouds drifting over them; plants
+    /// stand only where the ground is level and solid.
     /// </summary>
     private static IEnumerable<JsonObject> Scenery(string atlas, GroundProfile ground, int number)
     {
@@ -364,8 +364,7 @@ internal static class Levels
         yield return GroundArt.Hills(atlas, ground);
         for (float x = ground.Left + 20; x < ground.Right; x += (float)rng.Range(40, 60))
             yield return Sprite("far", x, GroundArt.HillBase(ground, x) + 7.5f, 9, atlas + "#far", -70, null);
-        for (float x = ground.Left; x < ground.Right; x += (float)rng.Range(14, 26))
-            yield return Sprite("cloud", x, GroundArt.HillBase(ground, x) + 1 - GroundProfile.BaseY + (float)rng.Range(2.5, 6), 9.5f, atlas + "#cloud", -80, null);
+        foreach (var cloud in SkyClouds.Objects(atlas, ground, rng)) yield return cloud;
         for (float x = ground.Left + 4; x < ground.Right; x += (float)rng.Range(5, 11))
         {
             // Half the picture's height, how far back it stands, its order, and how big it grows.

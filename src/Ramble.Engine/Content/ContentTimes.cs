@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Ramble.Engine.Content;
+
+/// <summary>
+/// Where the content store's time went since the last <see cref="Reset"/>, by stage: reading and
+/// checking scene files ("scene file"), decoding a scene's pictures before its build ("pictures"),
+/// building its objects ("build"), and reading each type of asset (by the type's name). Each stage
+/// counts only its own time: a skeleton read while building counts as "SkeletonData", not as
+/// "build", and an atlas read for that skeleton as "Atlas". The load benchmark prints it.
+/// </summary>
+public sealed class ContentTimes
+{
+    private readonly Dictionary<string, long> _ticks = new(StringComparer.Ordinal);
+    private long _nested;
+
+    /// <summary>A stage begun: when, and the time of the stages nested in the one around it so far.</summary>
+    internal readonly record struct Span(long Start, long OuterNested);
+
+    /// <summary>The stages measured so far, in the order they first ran.</summary>
+    public IEnumerable<string> Stages => _ticks.Keys;
+
+    /// <summary>The time a stage took on its own, in milliseconds; 0 for one that did not run.</summary>
+    public double Milliseconds(string stage)
+        => _ticks.TryGetValue(stage, out var t) ? t * 1000.0 / Stopwatch.Frequency : 0;
+
+    public void Reset()
+    {
+        _ticks.Clear();
+        _nested = 0;
+    }
+
+    internal Span Enter()
+    {
+        var span = new Span(Stopwatch.GetTimestamp(), _nested);
+        _nested = 0;
+        return span;
+    }
+
+    internal void Leave(Span span, string stage)
+    {
+        long total = Stopwatch.GetTimestamp() - span.Start;
+        CollectionsMarshal.GetValueRefOrAddDefault(_ticks, stage, out _) += total - _nested;
+        _nested = span.OuterNested + total;
+    }
+}
