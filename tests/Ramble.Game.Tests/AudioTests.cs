@@ -79,6 +79,28 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_finished_one_shot_source_is_reused_and_starts_fresh()
+    {
+        using var rig = new GameRig();
+        var audio = App.GetMgrAudio();
+        var first = audio.PlayMultAudio("button_press", 0.4f, 1.5f)!;
+        first.mute = true;
+        first.loop = true;
+        rig.Step(Frames(Length(rig, "button_press")) + 2);
+        Assert.True(first.gameObject.IsDestroyed);
+
+        var next = audio.PlayMultAudio("dino1_1")!;
+        Assert.Same(first, next);
+        Assert.False(next.gameObject.IsDestroyed);
+        Assert.Equal(("MultAudio:dino1_1", "dino1_1", 1f, 1f), (next.name, next.clip!.name, next.volume, next.pitch));
+        Assert.False(next.mute || next.loop);
+        Assert.True(next.isPlaying);
+        Assert.Equal(0f, next.time);
+        rig.Step(Frames(Length(rig, "button_press")) + 2);
+        Assert.True(next.isPlaying, "the first clip's end does not cut the second short");
+    }
+
+    [Fact]
     public void A_ui_one_shot_goes_after_its_clip_in_real_time_while_the_game_is_paused()
     {
         using var rig = new GameRig();
@@ -88,9 +110,9 @@ public sealed class AudioTests
 
         var ui = audio.PlayMultAudio("button_press", true)!;
         var world = audio.PlayMultAudio("button_press", false)!;
+        Assert.Equal("Audio Root", ui.transform.parent!.name);
         rig.Step(Frames(length) + 2);
 
-        Assert.Equal("Audio Root", ui.transform.parent!.name);
         Assert.True(ui.gameObject.IsDestroyed);
         Assert.False(world.gameObject.IsDestroyed);
     }

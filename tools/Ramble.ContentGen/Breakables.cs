@@ -52,7 +52,7 @@ internal sealed class Breakables : IPropFamily
             Serves = new[] { "ParasDin" }, TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = 4,
             Counts = new[] { ("SnowDropBreak.snowBall", 3), ("SnowDropBreak.snowPar", 3) },
         },
-        new("Breakables/Apple", () => Apple("Apple", 0, "")),
+        new("Breakables/Apple", AppleOnStone),
         new("Breakables/Star", Star),
         new("Collapses/StoneBridge", () => StoneBridge(10))
         {
@@ -78,6 +78,7 @@ internal sealed class Breakables : IPropFamily
         new("Falling/Rock", () => FallingRock("Rock", "rock", 0.45f)),
         new("Falling/Pebble", () => FallingRock("Pebble", "pebble", 0.32f)),
         new("Falling/RockSlope", RockSlope) { Counts = new[] { ("DropStone.dropPos", 3), ("DropStone.dropStones", 1) } },
+        new("Falling/RockFall", RockFall) { Counts = new[] { ("DropStone.dropPos", 3), ("DropStone.dropStones", 1) } },
         new("Falling/FruitTree", FruitTree) { Serves = new[] { "TherizAnim" } },
         new("Falling/HangingFruit", () => HangingFruit(3)) { Counts = new[] { ("DropFruitPos.fruits", 2) } },
         new("Falling/LeafPatch", LeafPatch),

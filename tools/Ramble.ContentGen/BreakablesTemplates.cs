@@ -139,16 +139,18 @@ internal static class BreakablesTemplates
     /// <summary>A zone with ice blocks the tail smashes, and the trigger that ends it; the level sets the tail collider.</summary>
     internal static JsonObject TailIce(int blocks)
     {
-        float length = 6 + blocks * 4;
+        // The blocks stand 3.5 apart; the zone reaches a step before the first and past the last, where the end trigger stands.
+        const float spacing = 3.5f;
+        float length = spacing * blocks + 3;
         var children = new List<JsonObject>
         {
             Obj("enter", length / 2 - 1, 2, Box(length, 4, trigger: true)),
-            Obj("exit", length + 2, 2, Box(1, 4, trigger: true)),
+            Obj("exit", length + 1, 2, Box(1, 4, trigger: true)),
         };
         for (int i = 0; i < blocks; i++)
         {
             var shards = Enumerable.Range(0, 4).Select(k => Piece("shard" + k, (k % 2 - 0.5f) * 0.6f, (k / 2 - 0.5f) * 0.7f, k * 60, "iceShard", 0.8f, 0.7f));
-            children.Add(Obj("ice" + i, 4 + i * 4, 0.9f, Box(1.6f, 1.8f, trigger: true), Sprite("iceBlock", Behind))
+            children.Add(Obj("ice" + i, spacing * (i + 1), 0.9f, Box(1.6f, 1.8f, trigger: true), Sprite("iceBlock", Behind))
                 .With("tag", "bone").With("scale", Json.Vec(0.9f, 0.9f, 1)).Children(shards));
         }
         return Obj("TailIce", 0, 0, new JsonObject
@@ -200,16 +202,24 @@ internal static class BreakablesTemplates
     /// A hanging apple (held by a kinematic body until something drops it) and its juice burst;
     /// <paramref name="path"/> is where the pair lies under the template's root.
     /// </summary>
-    internal static JsonObject Apple(string name, float x, string path) => Obj(name, x, 0).Children(new[]
+    internal static JsonObject Apple(string name, float x, string path, float height = 2.4f) => Obj(name, x, 0).Children(new[]
     {
-        Obj("apple", 0, 2.4f, Sprite("apple", Behind), Body(), Circle(0.3f),
+        Obj("apple", 0, height, Sprite("apple", Behind), Body(), Circle(0.3f),
             new JsonObject { ["type"] = "AppleExplore", ["crakPar"] = $"@{path}juice:ParticleSystem", ["parColor"] = "#9BD34AFF" }),
-        Juice(),
+        Juice(height),
     });
 
-    private static JsonObject Juice()
+    /// <summary>An apple lying on a stone by the path, at the height of a small dinosaur's hand.</summary>
+    internal static JsonObject AppleOnStone()
     {
-        var juice = Obj("juice", 0, 2.4f, LevelFood.Burst(26, Range(0.4f, 0.8f), Range(2f, 4.5f), Range(0.12f, 0.28f), "#FF5A4EFF", 0.25f, 8, InFront));
+        var apple = Apple("Apple", 0, "", 0.95f);
+        ((JsonArray)apple["children"]!).Insert(0, Obj("stone", 0, 0.3f, Sprite("pebble", Behind - 1)));
+        return apple;
+    }
+
+    private static JsonObject Juice(float height)
+    {
+        var juice = Obj("juice", 0, height, LevelFood.Burst(26, Range(0.4f, 0.8f), Range(2f, 4.5f), Range(0.12f, 0.28f), "#FF5A4EFF", 0.25f, 8, InFront));
         ((JsonObject)((JsonArray)juice["components"]!)[0]!)["texture"] = "Textures/Effects/spark";
         return juice;
     }
@@ -362,9 +372,20 @@ internal static class BreakablesTemplates
     };
 
     /// <summary>A slope's foot: the trigger there and three drop points up the slope to its right.</summary>
-    internal static JsonObject RockSlope() => Obj("RockSlope", 0, 0, Box(1, 4, 0, 2, trigger: true),
+    internal static JsonObject RockSlope() => Rocks("RockSlope", 9, 5.5f, 1.2f, 0.6f);
+
+    /// <summary>
+    /// A hillside over a sledge run: the trigger at the top and three drop points just ahead and
+    /// above, so the rocks come down on the sledge as it rides past and bang on it.
+    /// </summary>
+    internal static JsonObject RockFall() => Rocks("RockFall", RockFallAhead, 3, RockFallStep, 0.2f);
+
+    internal const float RockFallAhead = 4.2f, RockFallStep = 0.8f;
+
+    /// <summary>The trigger and three drop points, the first at (x, y) and each next one (dx, dy) further.</summary>
+    private static JsonObject Rocks(string name, float x, float y, float dx, float dy) => Obj(name, 0, 0, Box(1, 4, 0, 2, trigger: true),
             new JsonObject { ["type"] = "DropStone", ["dropStones"] = new JsonArray(Root + "Falling/Rock", Root + "Falling/Pebble"), ["dropPos"] = Refs("", "p", 3) })
-        .Children(Enumerable.Range(0, 3).Select(i => Obj("p" + i, 9 + i * 1.2f, 5.5f + i * 0.6f)));
+        .Children(Enumerable.Range(0, 3).Select(i => Obj("p" + i, x + i * dx, y + i * dy)));
 
     internal static JsonObject FruitTree() => Obj("FruitTree", 0, 2.8f, Box(5, 4, 0, -0.8f, trigger: true), Sprite("fruitTree", Behind - 1),
         new JsonObject { ["type"] = "DropFruit" });

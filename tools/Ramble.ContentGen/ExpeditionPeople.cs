@@ -76,12 +76,9 @@ internal static class ExpeditionPeople
             p.Grounded = false;
             a.Move(p, body);
         })).ToList();
-        var (picture, regions, ppu) = Dinos.PaintAtlas(body.Rig);
-        var file = Path.Combine(content, "Resources", path);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        picture.Save(file + ".png");
-        File.WriteAllText(file + ".atlas.json", SkeletonWriter.Atlas(regions, ppu));
-        File.WriteAllText(file + ".skel.json", SkeletonWriter.Skeleton(person.Name, path, body.Rig, clips, Array.Empty<string>()));
+        var rig = new PropRig(path, body.Rig);
+        foreach (var clip in clips) rig.Animation(clip);
+        rig.Write(content);
     }
 
     private static Vector2 V(float x, float y) => new(x, y);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Ramble.ContentGen.Raster;
-using static Ramble.ContentGen.FeedRigs;
 
 namespace Ramble.ContentGen;
 
@@ -20,7 +19,7 @@ internal static class ExperienceScene
 
     public static void Generate(string content)
     {
-        Write(content, Greeter, GreeterRig());
+        GreeterRig().Write(content);
         var scenes = Path.Combine(content, "Scenes");
         var scene = JsonNode.Parse(File.ReadAllText(Path.Combine(scenes, From + ".json")))!.AsObject();
         var objects = scene["objects"]!.AsArray();
@@ -67,52 +66,42 @@ internal static class ExperienceScene
     private static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>A little upright green dinosaur in a ranger's hat, about 2.2 units tall, its near arm free to wave.</summary>
-    private static FeedRigs.PropRig GreeterRig()
+    private static PropRig GreeterRig()
     {
         var green = Rgba.Hex("#6CC24A");
         var ink = PropArt.Ink;
-        var rig = new FeedRigs.PropRig();
-        rig.Bone("root", null, 0, 0);
-        rig.Bone("body", "root", 0, 0.95f);
-        rig.Bone("head", "body", 0.1f, 0.75f);
-        rig.Bone("arm", "body", 0.25f, 0.3f);
-        rig.Slot("tail", "body", ("greeterTail", s =>
+        var rig = new PropRig(Greeter);
+        var body = rig.Bone("body", 0, 0.95f);
+        var head = rig.Bone("head", 0.1f, 0.75f, parent: body);
+        var arm = rig.Bone("arm", 0.25f, 0.3f, parent: body);
+        rig.Part("tail", body, true, ("greeterTail", s =>
             s.Outlined(Shape.Smooth(V(-0.3f, -0.5f), V(-0.9f, -0.75f), V(-1.2f, -0.85f), V(-0.85f, -0.6f), V(-0.3f, -0.2f)), green.Darker(0.1f), ink)));
-        rig.Slot("legs", "root", ("greeterLegs", s =>
+        rig.Part("legs", rig.Root, true, ("greeterLegs", s =>
         {
             s.Outlined(Shape.RoundRect(-0.35f, 0, 0.28f, 0.6f, 0.12f), green.Darker(0.15f), ink);
             s.Outlined(Shape.RoundRect(0.07f, 0, 0.28f, 0.6f, 0.12f), green.Darker(0.15f), ink);
         }));
-        rig.Slot("body", "body", ("greeterBody", s =>
+        rig.Part("body", body, true, ("greeterBody", s =>
         {
             s.Outlined(Shape.Ellipse(V(0, 0), 0.5f, 0.6f), Paint.Radial(V(-0.1f, 0.2f), 0.8f, green.Lighter(0.25f), green.Darker(0.15f)), ink);
             s.Fill(Shape.Ellipse(V(0.12f, -0.1f), 0.28f, 0.38f), Rgba.Hex("#FFF1C7"));
         }));
-        rig.Slot("head", "head", ("greeterHead", s => Head(s, green, ink, true)), ("greeterHeadBlink", s => Head(s, green, ink, false)));
-        rig.Slot("arm", "arm", ("greeterArm", s =>
+        var face = rig.Part("head", head, true, ("greeterHead", s => Head(s, green, ink, true)), ("greeterHeadBlink", s => Head(s, green, ink, false)));
+        rig.Part("arm", arm, true, ("greeterArm", s =>
         {
             s.Outlined(Shape.Stroke(new[] { V(0, 0), V(0.3f, -0.15f), V(0.45f, -0.05f) }, 0.16f), green, ink);
             s.Outlined(Shape.Circle(V(0.5f, 0), 0.11f), green.Lighter(0.1f), ink);
         }));
-        rig.Animation("huxi", 1.6f, Keys(
-                ("body", "scale", Scale((0, 1, 1), (0.8f, 1.03f, 0.98f), (1.6f, 1, 1))),
-                ("head", "rotate", Rotate((0, 0), (0.8f, 3), (1.6f, 0))),
-                ("arm", "rotate", Rotate((0, 0), (0.8f, -4), (1.6f, 0)))),
-            new JsonObject
-            {
-                ["head"] = new JsonObject
-                {
-                    ["attachment"] = new JsonArray(
-                        new JsonObject { ["time"] = 0, ["name"] = "greeterHead" },
-                        new JsonObject { ["time"] = 1.2f, ["name"] = "greeterHeadBlink" },
-                        new JsonObject { ["time"] = 1.35f, ["name"] = "greeterHead" }),
-                },
-            });
+        rig.Animation("huxi", 1.6f)
+            .Scale(body, (0, 1, 1), (0.8f, 1.03f, 0.98f), (1.6f, 1, 1))
+            .Rotate(head, (0, 0), (0.8f, 3), (1.6f, 0))
+            .Rotate(arm, (0, 0), (0.8f, -4), (1.6f, 0))
+            .Show(face, (0, "greeterHead"), (1.2f, "greeterHeadBlink"), (1.35f, "greeterHead"));
         // Standing up tall and waving: the arm swings high three times.
-        rig.Animation("zhanzhehuishou", 1.4f, Keys(
-            ("arm", "rotate", Rotate((0, 0), (0.2f, 110), (0.4f, 80), (0.6f, 115), (0.8f, 80), (1.0f, 115), (1.25f, 0))),
-            ("body", "translate", Move((0, 0, 0), (0.2f, 0, 0.12f), (1.2f, 0, 0.12f), (1.4f, 0, 0))),
-            ("head", "rotate", Rotate((0, 0), (0.3f, 8), (1.1f, 8), (1.4f, 0)))));
+        rig.Animation("zhanzhehuishou", 1.4f)
+            .Rotate(arm, (0, 0), (0.2f, 110), (0.4f, 80), (0.6f, 115), (0.8f, 80), (1.0f, 115), (1.25f, 0))
+            .Move(body, true, (0, 0, 0), (0.2f, 0, 0.12f), (1.2f, 0, 0.12f), (1.4f, 0, 0))
+            .Rotate(head, (0, 0), (0.3f, 8), (1.1f, 8), (1.4f, 0));
         return rig;
     }
 

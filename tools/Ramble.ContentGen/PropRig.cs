@@ -19,9 +19,9 @@ namespace Ramble.ContentGen;
 /// </summary>
 internal sealed class PropRig
 {
-    private readonly List<Bone> _bones = new();
-    private readonly List<Slot> _slots = new();
-    private readonly Dictionary<string, Sketch> _parts = new();
+    private readonly List<Bone> _bones;
+    private readonly List<Slot> _slots;
+    private readonly Dictionary<string, Sketch> _parts;
     private readonly List<Clip> _clips = new();
     private readonly string? _atlas;
 
@@ -31,7 +31,23 @@ internal sealed class PropRig
     {
         Path = path;
         _atlas = atlas;
+        _bones = new List<Bone>();
+        _slots = new List<Slot>();
+        _parts = new Dictionary<string, Sketch>();
         Root = Add("root", null, 0, 0, 0, 0);
+    }
+
+    /// <summary>
+    /// A rig built with the dinosaurs' own <see cref="Rig"/> (its bones, slots and painted parts, its
+    /// first bone the root), so that the dinosaurs' posed motions can animate it through <see cref="Animation(Clip)"/>.
+    /// </summary>
+    public PropRig(string path, Rig rig)
+    {
+        Path = path;
+        _bones = rig.Bones;
+        _slots = rig.Slots;
+        _parts = rig.Parts;
+        Root = rig.Bones[0];
     }
 
     public string Path { get; }
@@ -93,6 +109,9 @@ internal sealed class PropRig
         return new PropClip(clip);
     }
 
+    /// <summary>An animation made elsewhere (a posed motion sampled by <see cref="Motion.Build"/>).</summary>
+    public void Animation(Clip clip) => _clips.Add(clip);
+
     /// <summary>Writes the skeleton (and, for painted parts, its atlas picture and regions) under content/Resources.</summary>
     public void Write(string content)
     {
@@ -111,8 +130,8 @@ internal sealed class PropRig
 }
 
 /// <summary>
-/// The keys of one prop animation. Turns and scales ease in and out ("smooth"), moves run straight
-/// unless asked; a slot's picture changes and its colour fades; named events fire at their times.
+/// The keys of one prop animation. Turns and scales ease in and out ("smooth") unless asked, moves
+/// run straight unless asked; a slot's picture changes and its colour fades; named events fire at their times.
 /// </summary>
 internal sealed class PropClip
 {
@@ -124,12 +143,14 @@ internal sealed class PropClip
 
     private SlotKeys Keys(Slot slot) => _clip.Slots.TryGetValue(slot.Name, out var k) ? k : _clip.Slots[slot.Name] = new SlotKeys();
 
-    /// <summary>The bone's turn from its rest angle, in degrees, at each time.</summary>
-    public PropClip Rotate(Bone bone, params (float Time, float Angle)[] keys)
+    /// <summary>The bone's turn from its rest angle, in degrees, at each time; <paramref name="smooth"/> eases each leg.</summary>
+    public PropClip Rotate(Bone bone, bool smooth, params (float Time, float Angle)[] keys)
     {
-        Keys(bone).Rotate.AddRange(keys.Select(k => new Key(k.Time, k.Angle, 0, "smooth")));
+        Keys(bone).Rotate.AddRange(keys.Select(k => new Key(k.Time, k.Angle, 0, smooth ? "smooth" : null)));
         return this;
     }
+
+    public PropClip Rotate(Bone bone, params (float Time, float Angle)[] keys) => Rotate(bone, true, keys);
 
     /// <summary>The bone's move from its rest place at each time; <paramref name="smooth"/> eases each leg.</summary>
     public PropClip Move(Bone bone, bool smooth, params (float Time, float X, float Y)[] keys)
@@ -140,12 +161,14 @@ internal sealed class PropClip
 
     public PropClip Move(Bone bone, params (float Time, float X, float Y)[] keys) => Move(bone, false, keys);
 
-    /// <summary>The bone's scale at each time.</summary>
-    public PropClip Scale(Bone bone, params (float Time, float X, float Y)[] keys)
+    /// <summary>The bone's scale at each time; <paramref name="smooth"/> eases each leg.</summary>
+    public PropClip Scale(Bone bone, bool smooth, params (float Time, float X, float Y)[] keys)
     {
-        Keys(bone).Scale.AddRange(keys.Select(k => new Key(k.Time, k.X, k.Y, "smooth")));
+        Keys(bone).Scale.AddRange(keys.Select(k => new Key(k.Time, k.X, k.Y, smooth ? "smooth" : null)));
         return this;
     }
+
+    public PropClip Scale(Bone bone, params (float Time, float X, float Y)[] keys) => Scale(bone, true, keys);
 
     /// <summary>The slot's picture from each time on (null hides it).</summary>
     public PropClip Show(Slot slot, params (float Time, string? Picture)[] keys)

@@ -12,7 +12,8 @@ namespace Ramble.ContentGen;
 /// </summary>
 internal static class RideArt
 {
-    public const string Atlas = "Textures/Rides#";
+    public const string AtlasPath = "Textures/Rides";
+    public const string Atlas = AtlasPath + "#";
     private const float Ppu = 100;
     private static readonly Rgba Ink = Rgba.Hex("#2E2236");
     private static readonly Rgba Wood = Rgba.Hex("#C98A4B");

@@ -29,8 +29,12 @@ internal sealed partial class Rides
     private static readonly Vector2 SpringVel1 = new(4, 9), SpringVel2 = new(4, 9.5f);
 
     // The springy ground on a block of 12 rising 0.6 over ramps of 0.8.
-    private const float MatRise = 0.6f, MatLeftExit = 1f, MatRightExit = 11f, LiftX = 13.2f, LiftRise = 3.5f;
-    private static readonly Vector2 LiftDownVel = new(4, 4);
+    private const float MatRise = 0.6f, MatLeftExit = 1f, MatRightExit = 11f, LiftX = 13.2f, LiftRise = 3.5f, JumpOnX = -1.2f;
+    private static readonly Vector2 LiftDownVel = new(4, 4), JumpOnVel = new(6.5f, 6), JumpOffVel = new(-3, 5), LiftOnVel = new(4, 5);
+
+    // The Theriz double jump over a ditch 2 deep: down onto a spring board in its bottom, 6 on, and out over the far side.
+    private const float BoardX = 6, BoardDepth = 2;
+    private static readonly Vector2 DoubleJumpVel1 = new(5.5f, 6), DoubleJumpVel2 = new(5.3f, 8);
 
     // The claw machine: the crane hangs 7.5 over its zone and rolls 12 along its rail.
     private const float CraneY = 7.5f, CraneTravel = 12;
@@ -52,6 +56,7 @@ internal sealed partial class Rides
         ("SnowBoard", SnowBoard),
         ("Claw", Claw),
         ("SpringyGround", SpringyGround),
+        ("TherizDoubleJump", TherizDoubleJump),
         ("Sledge", Sledge),
         ("IceSlide", () => Zone("IceSlide", Prop("JumpSliderIce", new JsonObject
         {
@@ -71,6 +76,7 @@ internal sealed partial class Rides
         new PropTemplate(Folder + "SnowBoard") { TakesOver = true, Zone = (-2.5f, 17), HandBack = 21, Crosses = (-3, 21) },
         new PropTemplate(Folder + "Claw") { TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = CraneTravel + 2, Lands = new[] { CraneTravel }, Crosses = (-1, CraneTravel + 1) },
         new PropTemplate(Folder + "SpringyGround") { TakesOver = true, Zone = (-1.7f, LiftX + 1), HandBack = 19, Lands = new[] { 19f }, Crosses = (-4, 20) },
+        new PropTemplate(Folder + "TherizDoubleJump") { TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = 13, Lands = new[] { BoardX }, Crosses = (-3, 14) },
         new PropTemplate(Folder + "Sledge") { TakesOver = true, Zone = (SledgeBoard - 0.5f, SledgeEnd + 0.5f), HandBack = SledgeEnd + 3 },
         new PropTemplate(Folder + "IceSlide") { TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = IceSlide, Lands = new[] { IceSlide }, Crosses = (-1, IceSlide + 1) },
     };
@@ -82,19 +88,19 @@ internal sealed partial class Rides
         {
             ["StoneRow"] = "LamAnim", ["Stairs"] = "ParasDin", ["SpringChain"] = "ParasDin", ["SnowBoard"] = "ParasDin",
             ["Claw"] = "TryAnim", ["SpringyGround"] = "PachyAnim", ["Sledge"] = "AcanAnim", ["IceSlide"] = "AcanAnim",
-            ["Handcart"] = "QuickAnim", ["OneWayCart"] = "QuickAnim",
+            ["Handcart"] = "QuickAnim", ["OneWayCart"] = "QuickAnim", ["TherizDoubleJump"] = "TherizAnim",
         };
         foreach (var (name, wants) in serves)
             foreach (var (station, prop, x) in report.Placements(Folder + name))
             {
                 if (prop.Template != Folder + name) continue;
                 if (wants != controller) report.Refuse(station, $"the {name} serves {wants}, and this level's dinosaur is {controller}");
-                else if (RideProblem(report.Ground, name, station, x, controller) is { } problem) report.Refuse(station, $"the {prop.Name ?? name} {problem}");
+                else if (RideProblem(report.Ground, name, station, prop, x, controller) is { } problem) report.Refuse(station, $"the {prop.Name ?? name} {problem}");
             }
     }
 
     /// <summary>What each ride needs of the ground under it, and where its last jump comes down.</summary>
-    private static string? RideProblem(GroundProfile ground, string name, Station station, float x, string controller)
+    private static string? RideProblem(GroundProfile ground, string name, Station station, PropPlacement prop, float x, string controller)
     {
         float y = ground.HeightAt(x);
         var reach = Reach[controller];
@@ -110,11 +116,15 @@ internal sealed partial class Rides
             case "Stairs":
                 if (station.Ground.Kind != GroundKind.stairs || station.Ground.Steps != 5 || MathF.Abs(station.Ground.Rise - StepRise) > 0.01f)
                     return "needs the stairs of five steps of 0.4 under it";
-                return MathF.Abs(ground.HeightAt(x + 1.5f) - (y + StepRise)) > 0.05f ? "must stand at the foot of the stairs" : null;
+                if (MathF.Abs(ground.HeightAt(x + 1.5f) - (y + StepRise)) > 0.05f) return "must stand at the foot of the stairs";
+                foreach (var zone in new[] { "zoneUp", "zoneDown" })
+                    if (prop.Set?[zone + ":StepJump"]?["pos"] is JsonArray spots && spots.Count != 5)
+                        return $"gives its {zone} {spots.Count} landing spots, and the stairs have 5 steps";
+                return null;
             case "SpringChain":
                 if (station.Ground.Kind != GroundKind.ditch || MathF.Abs(ground.HeightAt(x + 5) - (y - 2)) > 0.05f)
                     return "needs a ditch 2 deep with its bottom 5 from the first spring";
-                return ChainProblem(ground, x, y, reach);
+                return ChainProblem(ground, prop, x, y, reach);
             case "Handcart":
             case "OneWayCart":
                 for (float p = x - 3; p <= x + TrackLength + 3; p += 0.5f)
@@ -122,11 +132,15 @@ internal sealed partial class Rides
                 return name == "OneWayCart"
                     ? FlightProblem(ground, Find("QuickLeapRight"), x + OneWayTrack - 0.5f - reach.Right, reach.Feet, 0, y + 1.2f)
                     : null;
+            case "TherizDoubleJump":
+                if (MathF.Abs(ground.HeightAt(x + BoardX) - (y - BoardDepth)) > 0.05f) return $"needs a ditch {BoardDepth} deep with its bottom {BoardX} from the zone, for its spring board";
+                return DoubleJumpProblem(ground, prop, x, reach);
             case "SnowBoard":
                 return ground.GroundAt(x + 20.5f) is { } end && end < y - 2.5f ? null : "needs a slope down by 3 under it";
             case "SpringyGround":
                 for (float p = x + 1; p <= x + 11; p += 1)
                     if (MathF.Abs(ground.HeightAt(p) - (y + MatRise)) > 0.05f) return $"needs a block {MatRise} high under its mat (at x {p:0.#})";
+                if (SpringyExitProblem(ground, prop, x, y, reach) is { } exit) return exit;
                 return FlightProblem(ground, new Jump("lift", controller, "", "", LiftDownVel), x + LiftX, reach.Feet, 0, y + LiftRise + 0.25f) is { } p2 ? $"comes down off the lift badly: {p2}" : null;
             default:
                 return null;
@@ -134,19 +148,79 @@ internal sealed partial class Rides
     }
 
     /// <summary>
+    /// The springy ground's exits, as this copy sets them: a touch toward an armed edge carries the
+    /// dinosaur to the exit's x, where the zone that takes it off must hear it come in: the jump off
+    /// on the left (facing left), the lift on the right (facing right). Each exit must end on the mat
+    /// with the dinosaur's body inside its zone, the zone must jump the way the exit faces, and the
+    /// jump on must put the dinosaur down clear of the jump off's zone, or the left exit would carry
+    /// it into a zone it already stands in, which hears nothing, and no touch would act again.
+    /// </summary>
+    private static string? SpringyExitProblem(GroundProfile ground, PropPlacement prop, float x, float y, (float Right, float Left, float Feet) reach)
+    {
+        float left = SetNumber(prop, "springGround:GroundUpCtr", "leftExitX") ?? MatLeftExit;
+        float right = SetNumber(prop, "springGround:GroundUpCtr", "rightExitX") ?? MatRightExit;
+        var onVel = SetVector(prop, "jumpOn:JumpGound", "velJump") ?? JumpOnVel;
+        var offVel = SetVector(prop, "jumpOff:JumpGound", "velJump") ?? JumpOffVel;
+        var liftVel = SetVector(prop, "lift:JumpUp", "jumpVel") ?? LiftOnVel;
+        bool Inside(float at, float zone) => at - reach.Left < zone + 0.5f && at + reach.Right > zone - 0.5f;
+        foreach (var (what, at, zone, zoneName) in new[] { ("left", left, MatLeftExit, "jump off"), ("right", right, MatRightExit, "lift") })
+        {
+            if (ground.GroundAt(x + at) == null) return $"carries the dinosaur out of its {what} exit at x {x + at:0.#}, where there is no ground";
+            if (!Inside(at, zone)) return $"carries the dinosaur out of its {what} exit to x {x + at:0.#}, outside the {zoneName}'s zone at x {x + zone:0.#}";
+        }
+        if (offVel.X >= 0) return "has a jump off that does not jump left, the way its left exit faces";
+        if (liftVel.X <= 0) return "has a lift that does not take a dinosaur facing right, the way its right exit faces";
+        var jumpOn = new Jump("jumpOn", "", "", "", onVel);
+        if (FlightProblem(ground, jumpOn, x + JumpOnX - 0.5f - reach.Right, reach.Feet, 0, out var landed) is { } p) return $"jumps the dinosaur on badly: {p}";
+        if (ground.HeightAt(landed) < y + MatRise - 0.05f) return $"jumps the dinosaur on short of its mat, at x {landed:0.#}";
+        if (Inside(landed - x, MatLeftExit)) return $"jumps the dinosaur on into its jump off's zone (at x {landed:0.#}), so its left exit would never be heard";
+        return null;
+    }
+
+    /// <summary>
+    /// The double jump, with this copy's velocities: the first leap must come down on the spring
+    /// board (the second takes off from there, whatever the board does), the second on the far side.
+    /// </summary>
+    private static string? DoubleJumpProblem(GroundProfile ground, PropPlacement prop, float x, (float Right, float Left, float Feet) reach)
+    {
+        var first = new Jump("first", "", "", "", SetVector(prop, "JumpTheriz", "jumpVes") ?? DoubleJumpVel1);
+        var second = new Jump("second", "", "", "", SetVector(prop, "JumpTheriz", "continousJumpVel") ?? DoubleJumpVel2);
+        float takeOff = x - 0.5f - reach.Right;
+        foreach (var start in new[] { takeOff - 0.15f, takeOff + 0.15f })
+        {
+            if (FlightProblem(ground, first, start, reach.Feet, 0, out var landed) is { } p) return $"first leap {p}";
+            if (MathF.Abs(landed - (x + BoardX)) > 0.8f) return $"first leap comes down at x {landed:0.#}, off its spring board at x {x + BoardX:0.#}";
+            if (FlightProblem(ground, second, landed, reach.Feet, 0) is { } p2) return $"second leap {p2}";
+        }
+        return null;
+    }
+
+    private static float? SetNumber(PropPlacement prop, string component, string field) =>
+        prop.Set?[component]?[field] is JsonValue v ? v.GetValue<float>() : null;
+
+    private static Vector2? SetVector(PropPlacement prop, string component, string field) =>
+        prop.Set?[component]?[field] is JsonArray a ? new Vector2(a[0]!.GetValue<float>(), a[1]!.GetValue<float>()) : null;
+
+    /// <summary>
     /// The first spring must throw the dinosaur into the second spring's zone (the chain hands over
     /// only there), and the second must come down on the far side.
     /// </summary>
-    private static string? ChainProblem(GroundProfile ground, float x, float y, (float Right, float Left, float Feet) reach)
+    private static string? ChainProblem(GroundProfile ground, PropPlacement prop, float x, float y, (float Right, float Left, float Feet) reach)
     {
+        var vel1 = SetVector(prop, "spring1:JumpSpring", "jumpVel") ?? SpringVel1;
+        var vel2 = SetVector(prop, "spring2:JumpSpring", "jumpVel") ?? SpringVel2;
+        if (prop.Set?["spring2:JumpSpring"]?["isEvenJump"] is JsonValue chained && chained.GetValue<bool>())
+            return "hands its last spring over to a spring that does not come: nothing after it takes the dinosaur";
+        if (prop.Set?["spring2:JumpSpring"]?["_jumpDir"] is JsonValue dir && dir.GetValue<string>() != "right")
+            return "has a second spring that does not take a dinosaur coming from the first";
         float x0 = x - 0.3f - 0.5f - reach.Right;
         const float zoneFrom = 4.5f, zoneTo = 5.5f, zoneTop = 1;
         for (float t = 0.02f; t < 4; t += 0.01f)
         {
-            float px = x0 + SpringVel1.X * t, py = y + SpringVel1.Y * t - Gravity * t * t / 2;
+            float px = x0 + vel1.X * t, py = y + vel1.Y * t - Gravity * t * t / 2;
             bool over = px - reach.Left < x + zoneTo && px + reach.Right > x + zoneFrom;
-            if (over && py + 0.3f < y + zoneTop && SpringVel1.Y - Gravity * t < 0)
-                return FlightProblem(ground, new Jump("spring2", "", "", "", SpringVel2), px, reach.Feet, 0) is { } p ? $"second spring {p}" : null;
+            if (over && py + 0.3f < y + zoneTop && vel1.Y - Gravity * t < 0)
+                return FlightProblem(ground, new Jump("spring2", "", "", "", vel2), px, reach.Feet, 0) is { } p ? $"second spring {p}" : null;
             if (py < y - 2.5f) return "throws the dinosaur past the next spring's zone";
         }
         return "never reaches the next spring";
@@ -238,7 +312,7 @@ internal sealed partial class Rides
             var fields = new JsonObject
             {
                 ["_jumpDir"] = "right", ["jumpVelOnly"] = Vec(vel), ["isEndPos"] = i == StoneHops.Length - 1, ["roteZ"] = 0,
-                ["rowSpan"] = Json.Vec(-4 - zx, 12 - zx), ["isPlayPar"] = i < 2,
+                ["rowSpan"] = Json.Vec(-4 - zx, 12 - zx), ["isPlayPar"] = i < 2, ["lamColl"] = "@lamColl",
             };
             if (i < 2)
             {
@@ -254,6 +328,7 @@ internal sealed partial class Rides
         }
         parts.Add(Burst("splash1", Stone1, StoneTop, "#CFEFFFE0", 20, 3));
         parts.Add(Burst("splash2", Stone2, StoneTop, "#CFEFFFE0", 20, 3));
+        parts.Add(StandIn("lamColl"));
         return Obj("StoneRow", 0, 0, null, parts);
     }
 
@@ -264,10 +339,10 @@ internal sealed partial class Rides
         var down = new[] { Obj("foot", -1.5f, 0) }.Concat(Enumerable.Range(0, 4).Select(i => Obj("down" + i, StepPitch * i + 1.5f, StepRise * (i + 1)))).ToArray();
         JsonObject Zone(string name, float zx, float zy, string dir, JsonObject[] spots) => Obj(name, zx, zy, Arr(Trigger(1, 3, 0, 1.5f), Prop("StepJump", new JsonObject
         {
-            ["_jumpDir"] = dir, ["roteZ"] = 0, ["jumpRoteZ"] = 0,
+            ["_jumpDir"] = dir, ["roteZ"] = 0, ["jumpRoteZ"] = 0, ["centerColl"] = "@centerColl",
             ["pos"] = new JsonArray(spots.Select(o => (JsonNode)("@" + o["name"]!.GetValue<string>())).ToArray()),
         })));
-        var children = new JsonArray(Zone("zoneUp", 0, 0, "right", up), Zone("zoneDown", 5 * StepPitch + 0.2f, 5 * StepRise, "left", down));
+        var children = new JsonArray(Zone("zoneUp", 0, 0, "right", up), Zone("zoneDown", 5 * StepPitch + 0.2f, 5 * StepRise, "left", down), StandIn("centerColl"));
         foreach (var o in up.Concat(down)) children.Add(o);
         return Obj("Stairs", 0, 0, Arr(new JsonObject { ["type"] = "FossilParIsClick" }), children);
     }
@@ -277,9 +352,13 @@ internal sealed partial class Rides
     {
         JsonObject Spring(string name, float sx, float sy, Vector2 vel, bool chained) => Obj(name, sx, sy, Arr(
             Trigger(1, 3, 0, 1.5f),
-            Prop("JumpSpring", new JsonObject { ["_jumpDir"] = "right", ["jumpVel"] = Vec(vel), ["jumpTime"] = 1.1, ["rotoZ"] = 0, ["isEvenJump"] = chained, ["jumpPar"] = "@./dust:ParticleSystem" })),
+            Prop("JumpSpring", new JsonObject
+            {
+                ["_jumpDir"] = "right", ["jumpVel"] = Vec(vel), ["jumpTime"] = 1.1, ["rotoZ"] = 0, ["isEvenJump"] = chained,
+                ["jumpPar"] = "@./dust:ParticleSystem", ["centerColl"] = "@centerColl",
+            })),
             Arr(SpringBoard("board", 0, -0.3f), Burst("dust", 3, 0, "#FFFFFFE0", 18)));
-        return Obj("SpringChain", 0, 0, null, Arr(Spring("spring1", -0.3f, 0, SpringVel1, true), Spring("spring2", 5, -2, SpringVel2, false)));
+        return Obj("SpringChain", 0, 0, null, Arr(Spring("spring1", -0.3f, 0, SpringVel1, true), Spring("spring2", 5, -2, SpringVel2, false), StandIn("centerColl")));
     }
 
     /// <summary>A spring board: a top board on two zig-zag springs over a sunken base; a dinosaur on it is bounced.</summary>
@@ -302,8 +381,21 @@ internal sealed partial class Rides
         }), Sprite("springBase", 9)), Arr(
             Obj("base", 0, -0.5f, Arr(Solid(2, 0.3f)), layer: GroundLayer),
             Obj("springs", 0, -0.35f, null, segments),
-            Obj("top", 0, 0.05f, Arr(Sprite("springTop", 12), Body("Dynamic", 2), Solid(2, 0.3f)), layer: GroundLayer)));
+            // The board only moves up and down on its springs: a dinosaur walking over it does not push it off.
+            Obj("top", 0, 0.05f, Arr(Sprite("springTop", 12), Body("Dynamic", 2).Also("constraints", "FreezePositionX"), Solid(2, 0.3f)), layer: GroundLayer)));
     }
+
+    /// <summary>
+    /// The Theriz dinosaur's double jump: the zone on the rim, a spring board sunk in the ditch's
+    /// bottom that the first leap lands on and that bounces it into the second, and the stand-in
+    /// that carries the dinosaur through the air.
+    /// </summary>
+    private static JsonObject TherizDoubleJump() => Zone("TherizDoubleJump", Prop("JumpTheriz", new JsonObject
+    {
+        ["isContinousJump"] = true, ["jumpVes"] = Vec(DoubleJumpVel1), ["continousJumpVel"] = Vec(DoubleJumpVel2),
+        ["jumpTime"] = 0.95, ["continousJumpTime"] = 0.85, ["jumpRoteZ"] = 0, ["isJumpPlayPar"] = false,
+        ["sprintUp"] = "@board/top", ["centerColl"] = "@centerColl",
+    }), SpringBoard("board", BoardX, -BoardDepth - 0.3f), StandIn("centerColl"));
 
     /// <summary>The snow board at the top of a slope, three ice pillars on the way down, the colour marker, and the burning barrier at the bottom.</summary>
     private static JsonObject SnowBoard()
@@ -323,8 +415,8 @@ internal sealed partial class Rides
             ["jumpPos"] = "@./jumpPos", ["jumpVel"] = Json.Vec(2, 4), ["parColor"] = "#9FE3FFFF", ["woodSlider"] = "@./board",
             ["icePiton1"] = "@./pillar1", ["icePiton2"] = "@./pillar2", ["icePiton3"] = "@./pillar3", ["sliderStop"] = "@./stop",
             ["woodSlider1"] = "@./boardLeft", ["sliderPar"] = "@./board/spray:ParticleSystem", ["parColorChance"] = "@./colour",
-            ["fireAnim"] = "@./barrier/torches", ["woods"] = "@./barrier", ["iceForceX"] = Json.Vec(40, 140), ["iceForceY"] = Json.Vec(40, 160),
-            ["iceToforce"] = Json.Vec(-20, 20), ["firPars"] = Arr("@./barrier/flare:ParticleSystem"),
+            ["fireAnim"] = "@./torches", ["woods"] = "@./barrier", ["iceForceX"] = Json.Vec(40, 140), ["iceForceY"] = Json.Vec(40, 160),
+            ["iceToforce"] = Json.Vec(-20, 20), ["firPars"] = Arr("@./flare:ParticleSystem"),
         })), Arr(
             Obj("jumpPos", -2, 0, Arr(Trigger(1, 3, 0, 1.5f))),
             Obj("board", -0.2f, 0.12f, Arr(Sprite("snowBoard", 11)), Arr(Burst("spray", 0, 0, "#FFFFFFE0", 30, 3, loop: true))),
@@ -334,9 +426,10 @@ internal sealed partial class Rides
             Obj("colour", 9, -2, Arr(Trigger(1, 4, 0, 1))),
             Obj("stop", 16, -3, Arr(Trigger(1, 3, 0, 1.5f))),
             Obj("boardLeft", 17, -2.9f, Arr(Sprite("snowBoard", 11)), active: false),
-            Obj("barrier", 17.5f, -3, null, new JsonArray(planks.Select(p => p!.DeepClone()).Append(
-                Obj("torches", 0, 0, null, Arr(Obj("torchL", -1.1f, 1.9f, Arr(Sprite("torch", 23))), Obj("torchR", 1.1f, 1.9f, Arr(Sprite("torch", 23)))))).Append(
-                Burst("flare", 0, 1.5f, "#FF8A2AE0", 40, 4)).ToArray()))));
+            // The barrier's children are its planks, which all fly; its torches and their flare stand beside them.
+            Obj("barrier", 17.5f, -3, null, planks),
+            Obj("torches", 17.5f, -3, null, Arr(Obj("torchL", -1.1f, 1.9f, Arr(Sprite("torch", 23))), Obj("torchR", 1.1f, 1.9f, Arr(Sprite("torch", 23))))),
+            Burst("flare", 17.5f, -1.5f, "#FF8A2AE0", 40, 4)));
     }
 
     /// <summary>The crane on its rail over the zone, with its slider, cable and claw; it rolls 12 to the right with the dinosaur.</summary>
@@ -385,7 +478,7 @@ internal sealed partial class Rides
             Prop("JumpGound", new JsonObject { ["isExist"] = exit, ["velJump"] = Vec(vel), ["groundCtr"] = "@springGround", ["roteZ"] = 0 })));
         var lift = Obj("lift", MatRightExit, MatRise, Arr(Trigger(1, 3, 0, 1.5f), Prop("JumpUp", new JsonObject
         {
-            ["jumpVel"] = Json.Vec(4, 5), ["ropeScaleY"] = 6.05f - LiftRise, ["jumpDownVel"] = Vec(LiftDownVel), ["jumpTime"] = 0.7,
+            ["jumpVel"] = Vec(LiftOnVel), ["ropeScaleY"] = 6.05f - LiftRise, ["jumpDownVel"] = Vec(LiftDownVel), ["jumpTime"] = 0.7,
             ["woods"] = "@woods", ["woodsUpPos"] = Json.Vec(LiftX - MatRightExit, LiftRise - MatRise), ["rope1"] = "@rope1", ["rope2"] = "@rope2",
             ["groundCtr"] = "@springGround", ["isUpStanding"] = false, ["roteDinZ"] = 0, ["wheelGear1"] = "@gear1", ["wheelGear2"] = "@gear2",
         })));
@@ -393,8 +486,8 @@ internal sealed partial class Rides
         return Obj("SpringyGround", 0, 0, null, new JsonArray(mat.Select(m => m!.DeepClone()).Concat(new JsonNode[]
         {
             ground,
-            GroundJump("jumpOn", -1.2f, 0, new Vector2(5.5f, 6), false),
-            GroundJump("jumpOff", MatLeftExit, MatRise, new Vector2(-3, 5), true),
+            GroundJump("jumpOn", JumpOnX, 0, JumpOnVel, false),
+            GroundJump("jumpOff", MatLeftExit, MatRise, JumpOffVel, true),
             lift,
             Obj("woods", LiftX, 0.05f, Arr(Sprite("liftWood", 14), Body("Kinematic"), Solid(2.5f, 0.4f)), layer: GroundLayer),
             Rope("rope1", LiftX - 1), Rope("rope2", LiftX + 1),
@@ -417,7 +510,8 @@ internal sealed partial class Rides
                 ["carUp"] = "@sledgeRide/sledge", ["sleigh"] = "@sleigh", ["carMoveCtr"] = "@sledgeRide", ["slightPos"] = Json.Vec(3, 0.05f),
             }))),
             Obj("sledgeRide", SledgeBoard + 3, 0, Arr(new JsonObject { ["type"] = "CarMove", ["carPar"] = "@./spray:ParticleSystem" }), Arr(
-                Obj("sledge", 0, 0.5f, Arr(Sprite("sleigh", 9))),
+                // Its hull, tagged "Car" on the pieces layer: rocks tumbling down the hill bang on it, the dinosaur never feels it.
+                Obj("sledge", 0, 0.5f, Arr(Sprite("sleigh", 9), Body("Kinematic"), Solid(1.8f, 0.6f)), tag: "Car", layer: PiecesLayer),
                 Obj("runner", 0, 0.2f, Arr(Trigger(1.8f, 0.3f)), tag: "Trail"),
                 Burst("spray", -1.2f, 0.1f, "#FFFFFFE0", 20, 2, loop: true)), active: false),
             Obj("off", SledgeEnd, -1.5f, Arr(Trigger(1, 3, 0, 1.5f), Prop("JumpDownCar", new JsonObject

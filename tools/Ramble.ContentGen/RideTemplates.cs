@@ -37,6 +37,19 @@ internal static class RideTemplates
     public static JsonObject Body(string type, float mass = 1, float gravity = 1) =>
         new() { ["type"] = "Body2D", ["bodyType"] = type, ["mass"] = mass, ["gravityScale"] = gravity };
 
+    /// <summary>The same component with one more field set.</summary>
+    public static JsonObject Also(this JsonObject component, string field, JsonNode value)
+    {
+        component[field] = value;
+        return component;
+    }
+
+    /// <summary>
+    /// A jump's stand-in for the dinosaur's body trigger: tagged "Player" and switched off until a
+    /// jump puts it on the dinosaur (where it takes that trigger's shape) in place of its own colliders.
+    /// </summary>
+    public static JsonObject StandIn(string name) => Obj(name, 0, 0, Arr(Trigger(1, 2, 0, 1)), tag: "Player", active: false);
+
     public static JsonObject Prop(string type, JsonObject fields)
     {
         var o = new JsonObject { ["type"] = type };

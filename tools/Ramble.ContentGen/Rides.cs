@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Ramble.ContentGen.Raster;
 using static Ramble.ContentGen.RideTemplates;
 
 namespace Ramble.ContentGen;
@@ -115,8 +116,13 @@ internal sealed partial class Rides : IPropFamily
     /// Flies the dinosaur's origin from the take-off in steps of a hundredth of a second: it must
     /// not meet a wall on the way, and it must come down with ground under its feet.
     /// </summary>
-    private static string? FlightProblem(GroundProfile ground, Jump j, float x0, float feet, float speed, float? fromY = null)
+    private static string? FlightProblem(GroundProfile ground, Jump j, float x0, float feet, float speed, float? fromY = null) =>
+        FlightProblem(ground, j, x0, feet, speed, out _, fromY);
+
+    /// <summary>The same, and where the dinosaur's origin first comes down on ground (NaN when it does not).</summary>
+    private static string? FlightProblem(GroundProfile ground, Jump j, float x0, float feet, float speed, out float landedX, float? fromY = null)
     {
+        landedX = float.NaN;
         float y0 = fromY ?? (ground.GroundAt(x0) is { } h ? h : float.NaN);
         if (float.IsNaN(y0)) return $"takes off over a hole at x {x0:0.#}";
         float g = Gravity * j.GravityScale, vx = j.Vel.X + (j.Right ? 1 : -1) * j.RunOn * speed;
@@ -128,6 +134,7 @@ internal sealed partial class Rides : IPropFamily
             {
                 if (vy > 0 || top - y > 0.6f) return $"flies into the ground at x {x:0.#}";
                 if (ground.GroundAt(x) == null) return $"comes down on the edge of a hole at x {x:0.#}";
+                landedX = x;
                 return RunOnProblem(ground, j, x, t, speed);
             }
             if (y < y0 - 6) return $"falls into a hole from x {x0:0.#}";
@@ -163,7 +170,8 @@ internal sealed partial class Rides : IPropFamily
         ("TherizJump", () => Zone("TherizJump", Prop("JumpTheriz", new JsonObject
         {
             ["jumpVes"] = Vec(Find("TherizJump").Vel), ["jumpTime"] = 1.15, ["jumpRoteZ"] = 0, ["isJumpPlayPar"] = true, ["jumpPar"] = "@dust:ParticleSystem",
-        }), Burst("dust", 4, 0, "#D9C29ACC", 16))),
+            ["centerColl"] = "@centerColl",
+        }), Burst("dust", 4, 0, "#D9C29ACC", 16), StandIn("centerColl"))),
         ("DiplodJump", () => Zone("DiplodJump", Prop("DiplodJump", new JsonObject { ["jumpVell"] = Vec(Find("DiplodJump").Vel), ["jumpTime"] = 1.5, ["royeZ"] = 0 }))),
         ("QuickLeapRight", () => QuickLeap(right: true)),
         ("QuickLeapLeft", () => QuickLeap(right: false)),
@@ -236,62 +244,30 @@ internal sealed partial class Rides : IPropFamily
         Arr(Burst("sand", 0, 0.2f, "#E9C27AE0", 30, 3)));
 
     /// <summary>
-    /// A wooden box of four parts: standing ("xiangzi1") and breaking under a jump ("xiangzi3"): the
-    /// lid flies off spinning, the sides fall outward and everything fades.
+    /// A wooden box of four parts on the rides atlas: standing ("xiangzi1") and breaking under a
+    /// jump ("xiangzi3"): the lid flies off spinning, the sides fall outward and everything fades.
     /// </summary>
     private static void WriteBoxSkeleton(string content)
     {
-        var dir = Path.Combine(content, "Resources", "Animations", "Props");
-        Directory.CreateDirectory(dir);
-        // The box's pictures come from the rides atlas; the skeleton names it as its own atlas.
-        File.Copy(Path.Combine(content, "Resources", "Textures", "Rides.png"), Path.Combine(dir, "box.png"), true);
-        File.Copy(Path.Combine(content, "Resources", "Textures", "Rides.atlas.json"), Path.Combine(dir, "box.atlas.json"), true);
-        JsonObject Bone(string name, float x, float y) => new() { ["name"] = name, ["parent"] = "root", ["x"] = x, ["y"] = y };
-        JsonObject Slot(string name, string attachment) => new() { ["name"] = name, ["bone"] = name, ["attachment"] = attachment };
-        JsonObject Attach(string region, float w, float h) => new() { [region] = new JsonObject { ["region"] = region, ["width"] = w, ["height"] = h } };
-        JsonArray Keys(params (float Time, JsonObject Key)[] keys) => new(keys.Select(k =>
+        var rig = new PropRig(BoxSkeleton, RideArt.AtlasPath);
+        var front = rig.Bone("front", 0, 0.7f);
+        var left = rig.Bone("left", -0.62f, 0.65f);
+        var right = rig.Bone("right", 0.62f, 0.65f);
+        var lid = rig.Bone("lid", 0, 1.45f);
+        var slots = new[]
         {
-            k.Key["time"] = k.Time;
-            return (JsonNode)k.Key;
-        }).ToArray());
-        JsonObject Move(float x, float y) => new() { ["x"] = x, ["y"] = y };
-        JsonObject Turn(float a) => new() { ["angle"] = a };
-        JsonObject FadeOut() => new() { ["color"] = Keys((0.7f, new JsonObject { ["color"] = "#FFFFFFFF" }), (1.2f, new JsonObject { ["color"] = "#FFFFFF00" })) };
-        var breaking = new JsonObject
-        {
-            ["duration"] = 1.2,
-            ["bones"] = new JsonObject
-            {
-                ["lid"] = new JsonObject
-                {
-                    ["translate"] = Keys((0, Move(0, 0)), (0.25f, Move(0.6f, 1.2f)), (0.8f, Move(1.4f, -0.6f))),
-                    ["rotate"] = Keys((0, Turn(0)), (0.8f, Turn(-160))),
-                },
-                ["left"] = new JsonObject { ["rotate"] = Keys((0, Turn(0)), (0.35f, Turn(80))), ["translate"] = Keys((0, Move(0, 0)), (0.35f, Move(-0.5f, -0.55f))) },
-                ["right"] = new JsonObject { ["rotate"] = Keys((0, Turn(0)), (0.35f, Turn(-80))), ["translate"] = Keys((0, Move(0, 0)), (0.35f, Move(0.5f, -0.55f))) },
-                ["front"] = new JsonObject { ["scale"] = Keys((0, Move(1, 1)), (0.2f, Move(1.1f, 0.3f))), ["translate"] = Keys((0, Move(0, 0)), (0.2f, Move(0, -0.45f))) },
-            },
-            ["slots"] = new JsonObject { ["lid"] = FadeOut(), ["left"] = FadeOut(), ["right"] = FadeOut(), ["front"] = FadeOut() },
+            rig.Region("left", left, "boxSide", 0.35f, 1.3f),
+            rig.Region("right", right, "boxSide", 0.35f, 1.3f),
+            rig.Region("front", front, "box", 1.6f, 1.5f),
+            rig.Region("lid", lid, "boxLid", 1.7f, 0.4f),
         };
-        var skeleton = new JsonObject
-        {
-            ["name"] = "box",
-            ["atlas"] = BoxSkeleton,
-            ["bones"] = new JsonArray(new JsonObject { ["name"] = "root" }, Bone("front", 0, 0.7f), Bone("left", -0.62f, 0.65f), Bone("right", 0.62f, 0.65f), Bone("lid", 0, 1.45f)),
-            ["slots"] = new JsonArray(Slot("left", "boxSide"), Slot("right", "boxSide"), Slot("front", "box"), Slot("lid", "boxLid")),
-            ["attachments"] = new JsonObject
-            {
-                ["left"] = Attach("boxSide", 0.35f, 1.3f),
-                ["right"] = Attach("boxSide", 0.35f, 1.3f),
-                ["front"] = Attach("box", 1.6f, 1.5f),
-                ["lid"] = Attach("boxLid", 1.7f, 0.4f),
-            },
-            ["animations"] = new JsonObject
-            {
-                ["xiangzi1"] = new JsonObject { ["duration"] = 1, ["bones"] = new JsonObject() },
-                ["xiangzi3"] = breaking,
-            },
-        };
-        File.WriteAllText(Path.Combine(dir, "box.skel.json"), Json.Write(skeleton));
+        rig.Animation("xiangzi1", 1);
+        var breaking = rig.Animation("xiangzi3", 1.2f)
+            .Move(lid, (0, 0, 0), (0.25f, 0.6f, 1.2f), (0.8f, 1.4f, -0.6f)).Rotate(lid, false, (0, 0), (0.8f, -160))
+            .Rotate(left, false, (0, 0), (0.35f, 80)).Move(left, (0, 0, 0), (0.35f, -0.5f, -0.55f))
+            .Rotate(right, false, (0, 0), (0.35f, -80)).Move(right, (0, 0, 0), (0.35f, 0.5f, -0.55f))
+            .Scale(front, false, (0, 1, 1), (0.2f, 1.1f, 0.3f)).Move(front, (0, 0, 0), (0.2f, 0, -0.45f));
+        foreach (var slot in slots) breaking.Tint(slot, (0.7f, Rgba.White), (1.2f, Rgba.White.WithAlpha(0)));
+        rig.Write(content);
     }
 }

@@ -1,14 +1,12 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Ramble.ContentGen.Raster;
-using static Ramble.ContentGen.FeedRigs;
+using Ramble.ContentGen.DinoArt;
 
 namespace Ramble.ContentGen;
 
 /// <summary>
 /// The living scenery's pictures and skeletons. Pictures (atlas "Textures/Scenery"): a firefly's
-/// glow, five balloons, the grass tuft and its side clumps. Skeletons, drawn with the food props'
-/// rig writer: a little blue bird ("huxi" breathing, "huxizhayan" blinking, "zhuo" pecking, "tiao"
+/// glow, five balloons, the grass tuft and its side clumps. Skeletons, rigged by <see cref="PropRig"/>: a little blue bird ("huxi" breathing, "huxizhayan" blinking, "zhuo" pecking, "tiao"
 /// a hop, "feizhunbei" crouching to take off, "fei1" flapping), an orange fish ("you" swimming), a
 /// cactus ("daiji" resting, "ci" bristling) and a pumpkin lantern ("an" dark, "anliang" lighting
 /// up, "liang" glowing).
@@ -38,10 +36,10 @@ internal static class SceneryArt
             pictures.Add(("balloon" + i, 1f, 2.6f, c => Balloon(c, colour)));
         }
         PropArt.WriteAtlas(content, "Scenery", pictures);
-        Write(content, Bird, BirdRig());
-        Write(content, Fish, FishRig());
-        Write(content, Cactus, CactusRig());
-        Write(content, Pumpkin, PumpkinRig());
+        BirdRig().Write(content);
+        FishRig().Write(content);
+        CactusRig().Write(content);
+        PumpkinRig().Write(content);
     }
 
     private static Vector2 V(float x, float y) => new(x, y);
@@ -76,51 +74,48 @@ internal static class SceneryArt
         }
     }
 
-    private static JsonArray Attach(params (float Time, string Name)[] keys) =>
-        new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = k.Time, ["name"] = k.Name }).ToArray());
-
     /// <summary>A round blue bird about 0.8 units tall on thin legs, its wing folded or spread.</summary>
-    private static FeedRigs.PropRig BirdRig()
+    private static PropRig BirdRig()
     {
         var blue = Rgba.Hex("#4A8FE7");
-        var rig = new FeedRigs.PropRig();
-        rig.Bone("root", null, 0, 0);
-        rig.Bone("body", "root", 0, 0.42f);
-        rig.Bone("head", "body", 0.22f, 0.2f);
-        rig.Bone("wing", "body", -0.05f, 0.05f);
-        rig.Slot("legs", "root", ("birdLegs", s =>
+        var rig = new PropRig(Bird);
+        var body = rig.Bone("body", 0, 0.42f);
+        var head = rig.Bone("head", 0.22f, 0.2f, parent: body);
+        var wing = rig.Bone("wing", -0.05f, 0.05f, parent: body);
+        rig.Part("legs", rig.Root, true, ("birdLegs", s =>
         {
             s.Line(new[] { V(-0.06f, 0.25f), V(-0.08f, 0) }, 3, Rgba.Hex("#F29A3A"));
             s.Line(new[] { V(0.08f, 0.25f), V(0.1f, 0) }, 3, Rgba.Hex("#F29A3A"));
         }));
-        rig.Slot("body", "body", ("birdBody", s =>
+        rig.Part("body", body, true, ("birdBody", s =>
         {
             s.Outlined(Shape.Ellipse(V(0, 0), 0.3f, 0.24f).Union(Shape.Polygon(V(-0.22f, 0.05f), V(-0.5f, 0.18f), V(-0.45f, -0.02f))),
                 Paint.Radial(V(0.05f, 0.1f), 0.45f, blue.Lighter(0.3f), blue.Darker(0.15f)), Ink);
             s.Fill(Shape.Ellipse(V(0.08f, -0.08f), 0.17f, 0.12f), Rgba.Hex("#FFF4DA"));
         }));
-        rig.Slot("head", "head", ("birdHead", s => BirdHead(s, blue, true)), ("birdHeadBlink", s => BirdHead(s, blue, false)));
-        rig.Slot("wing", "wing", ("birdWing", s =>
+        var face = rig.Part("head", head, true, ("birdHead", s => BirdHead(s, blue, true)), ("birdHeadBlink", s => BirdHead(s, blue, false)));
+        var wings = rig.Part("wing", wing, true, ("birdWing", s =>
             s.Outlined(Shape.Ellipse(V(-0.08f, 0), 0.2f, 0.11f, 15), blue.Darker(0.2f), Ink)),
             ("birdWingUp", s => s.Outlined(Shape.Smooth(V(0, 0), V(-0.15f, 0.3f), V(-0.35f, 0.45f), V(-0.3f, 0.15f)), blue.Darker(0.1f), Ink)));
-        var breathe = Keys(("body", "scale", Scale((0, 1, 1), (0.6f, 1.04f, 0.97f), (1.2f, 1, 1))), ("head", "rotate", Rotate((0, 0), (0.6f, 4), (1.2f, 0))));
-        rig.Animation("huxi", 1.2f, breathe);
-        rig.Animation("huxizhayan", 1.2f, breathe.DeepClone().AsObject(), new JsonObject
-        {
-            ["head"] = new JsonObject { ["attachment"] = Attach((0, "birdHead"), (0.5f, "birdHeadBlink"), (0.65f, "birdHead")) },
-        });
-        rig.Animation("zhuo", 0.8f, Keys(
-            ("head", "rotate", Rotate((0, 0), (0.15f, -40), (0.3f, 0), (0.45f, -40), (0.6f, 0))),
-            ("head", "translate", Move((0, 0, 0), (0.15f, 0.08f, -0.12f), (0.3f, 0, 0), (0.45f, 0.08f, -0.12f), (0.6f, 0, 0)))));
-        rig.Animation("tiao", 0.633f, Keys(
-            ("body", "translate", Move((0, 0, 0), (0.1f, 0, -0.05f), (0.3f, 0, 0.3f), (0.55f, 0, 0), (0.633f, 0, 0))),
-            ("wing", "rotate", Rotate((0, 0), (0.3f, 35), (0.55f, 0)))));
-        rig.Animation("feizhunbei", 0.367f, Keys(
-            ("body", "translate", Move((0, 0, 0), (0.2f, 0, -0.1f), (0.367f, 0, 0.1f))),
-            ("body", "scale", Scale((0, 1, 1), (0.2f, 1.1f, 0.85f), (0.367f, 0.95f, 1.08f))),
-            ("wing", "rotate", Rotate((0, 0), (0.367f, 40)))));
-        rig.Animation("fei1", 0.3f, Keys(("wing", "rotate", Rotate((0, -30), (0.15f, 30), (0.3f, -30))), ("body", "translate", Move((0, 0, 0.3f), (0.15f, 0, 0.38f), (0.3f, 0, 0.3f)))),
-            new JsonObject { ["wing"] = new JsonObject { ["attachment"] = Attach((0, "birdWingUp")) } });
+        PropClip Breathe(string name) => rig.Animation(name, 1.2f)
+            .Scale(body, (0, 1, 1), (0.6f, 1.04f, 0.97f), (1.2f, 1, 1))
+            .Rotate(head, (0, 0), (0.6f, 4), (1.2f, 0));
+        Breathe("huxi");
+        Breathe("huxizhayan").Show(face, (0, "birdHead"), (0.5f, "birdHeadBlink"), (0.65f, "birdHead"));
+        rig.Animation("zhuo", 0.8f)
+            .Rotate(head, (0, 0), (0.15f, -40), (0.3f, 0), (0.45f, -40), (0.6f, 0))
+            .Move(head, true, (0, 0, 0), (0.15f, 0.08f, -0.12f), (0.3f, 0, 0), (0.45f, 0.08f, -0.12f), (0.6f, 0, 0));
+        rig.Animation("tiao", 0.633f)
+            .Move(body, true, (0, 0, 0), (0.1f, 0, -0.05f), (0.3f, 0, 0.3f), (0.55f, 0, 0), (0.633f, 0, 0))
+            .Rotate(wing, (0, 0), (0.3f, 35), (0.55f, 0));
+        rig.Animation("feizhunbei", 0.367f)
+            .Move(body, true, (0, 0, 0), (0.2f, 0, -0.1f), (0.367f, 0, 0.1f))
+            .Scale(body, (0, 1, 1), (0.2f, 1.1f, 0.85f), (0.367f, 0.95f, 1.08f))
+            .Rotate(wing, (0, 0), (0.367f, 40));
+        rig.Animation("fei1", 0.3f)
+            .Rotate(wing, (0, -30), (0.15f, 30), (0.3f, -30))
+            .Move(body, true, (0, 0, 0.3f), (0.15f, 0, 0.38f), (0.3f, 0, 0.3f))
+            .Show(wings, (0, "birdWingUp"));
         return rig;
     }
 
@@ -140,16 +135,15 @@ internal static class SceneryArt
     }
 
     /// <summary>An orange fish about 1.1 units long facing right, its tail waving.</summary>
-    private static FeedRigs.PropRig FishRig()
+    private static PropRig FishRig()
     {
         var orange = Rgba.Hex("#FF8A3D");
-        var rig = new FeedRigs.PropRig();
-        rig.Bone("root", null, 0, 0);
-        rig.Bone("body", "root", 0, 0);
-        rig.Bone("tail", "body", -0.38f, 0);
-        rig.Slot("tail", "tail", ("fishTail", s =>
+        var rig = new PropRig(Fish);
+        var body = rig.Bone("body", 0, 0);
+        var tail = rig.Bone("tail", -0.38f, 0, parent: body);
+        rig.Part("tail", tail, true, ("fishTail", s =>
             s.Outlined(Shape.Smooth(V(0.05f, 0), V(-0.22f, 0.22f), V(-0.3f, 0.18f), V(-0.2f, 0), V(-0.3f, -0.18f), V(-0.22f, -0.22f)), orange.Darker(0.15f), Ink)));
-        rig.Slot("body", "body", ("fishBody", s =>
+        rig.Part("body", body, true, ("fishBody", s =>
         {
             s.Outlined(Shape.Ellipse(V(0, 0), 0.42f, 0.24f), Paint.Linear(V(0, 0.24f), V(0, -0.24f), orange.Lighter(0.25f), orange.Darker(0.1f)), Ink);
             s.Outlined(Shape.Polygon(V(-0.1f, 0.2f), V(0.05f, 0.36f), V(0.15f, 0.2f)), orange.Darker(0.2f), Ink);
@@ -157,30 +151,29 @@ internal static class SceneryArt
             s.Fill(Shape.Circle(V(0.24f, 0.05f), 0.055f), Ink);
             s.Fill(Shape.Circle(V(0.255f, 0.065f), 0.018f), Rgba.White);
         }));
-        rig.Animation("you", 0.8f, Keys(
-            ("tail", "rotate", Rotate((0, -18), (0.4f, 18), (0.8f, -18))),
-            ("body", "rotate", Rotate((0, 3), (0.4f, -3), (0.8f, 3))),
-            ("body", "translate", Move((0, 0, 0), (0.4f, 0, 0.05f), (0.8f, 0, 0)))));
+        rig.Animation("you", 0.8f)
+            .Rotate(tail, (0, -18), (0.4f, 18), (0.8f, -18))
+            .Rotate(body, (0, 3), (0.4f, -3), (0.8f, 3))
+            .Move(body, true, (0, 0, 0), (0.4f, 0, 0.05f), (0.8f, 0, 0));
         return rig;
     }
 
     /// <summary>A green saguaro about 2.4 units tall with two arms; bristling, its spines stand out and it shivers.</summary>
-    private static FeedRigs.PropRig CactusRig()
+    private static PropRig CactusRig()
     {
         var green = Rgba.Hex("#3FAE5A");
-        var rig = new FeedRigs.PropRig();
-        rig.Bone("root", null, 0, 0);
-        rig.Bone("trunk", "root", 0, 0);
-        rig.Bone("armL", "trunk", -0.3f, 1.0f);
-        rig.Bone("armR", "trunk", 0.3f, 1.3f);
-        foreach (var (side, sign) in new[] { ("L", -1f), ("R", 1f) })
-            rig.Slot("arm" + side, "arm" + side, ("cactusArm" + side, s =>
+        var rig = new PropRig(Cactus);
+        var trunk = rig.Bone("trunk", 0, 0);
+        var armL = rig.Bone("armL", -0.3f, 1.0f, parent: trunk);
+        var armR = rig.Bone("armR", 0.3f, 1.3f, parent: trunk);
+        foreach (var (arm, side, sign) in new[] { (armL, "L", -1f), (armR, "R", 1f) })
+            rig.Part("arm" + side, arm, true, ("cactusArm" + side, s =>
             {
-                var arm = Shape.Stroke(new[] { V(0, 0), V(sign * 0.45f, 0), V(sign * 0.5f, 0.55f) }, 0.3f);
-                s.Outlined(arm, green.Darker(0.05f), Ink);
+                var shape = Shape.Stroke(new[] { V(0, 0), V(sign * 0.45f, 0), V(sign * 0.5f, 0.55f) }, 0.3f);
+                s.Outlined(shape, green.Darker(0.05f), Ink);
             }));
-        rig.Slot("trunk", "trunk", ("cactusTrunk", s => Trunk(s, green, false)), ("cactusTrunkSpiky", s => Trunk(s, green, true)));
-        rig.Slot("flower", "trunk", ("cactusFlower", s =>
+        var body = rig.Part("trunk", trunk, true, ("cactusTrunk", s => Trunk(s, green, false)), ("cactusTrunkSpiky", s => Trunk(s, green, true)));
+        rig.Part("flower", trunk, true, ("cactusFlower", s =>
         {
             foreach (float a in new[] { 0f, 72, 144, 216, 288 })
             {
@@ -189,16 +182,16 @@ internal static class SceneryArt
             }
             s.Fill(Shape.Circle(V(0, 2.35f), 0.06f), Rgba.Hex("#FFE14A"));
         }));
-        rig.Animation("daiji", 2, Keys(
-            ("trunk", "scale", Scale((0, 1, 1), (1, 1.01f, 1.02f), (2, 1, 1))),
-            ("armL", "rotate", Rotate((0, 0), (1, 3), (2, 0))),
-            ("armR", "rotate", Rotate((0, 0), (1, -3), (2, 0)))));
-        rig.Animation("ci", 0.5f, Keys(
-                ("trunk", "scale", Scale((0, 1, 1), (0.06f, 1.12f, 0.92f), (0.16f, 0.95f, 1.05f), (0.3f, 1.04f, 0.98f), (0.5f, 1, 1))),
-                ("trunk", "rotate", Rotate((0, 0), (0.06f, -4), (0.14f, 4), (0.22f, -2), (0.3f, 0))),
-                ("armL", "rotate", Rotate((0, 0), (0.08f, 15), (0.3f, 0))),
-                ("armR", "rotate", Rotate((0, 0), (0.08f, -15), (0.3f, 0)))),
-            new JsonObject { ["trunk"] = new JsonObject { ["attachment"] = Attach((0, "cactusTrunkSpiky"), (0.4f, "cactusTrunk")) } });
+        rig.Animation("daiji", 2)
+            .Scale(trunk, (0, 1, 1), (1, 1.01f, 1.02f), (2, 1, 1))
+            .Rotate(armL, (0, 0), (1, 3), (2, 0))
+            .Rotate(armR, (0, 0), (1, -3), (2, 0));
+        rig.Animation("ci", 0.5f)
+            .Scale(trunk, (0, 1, 1), (0.06f, 1.12f, 0.92f), (0.16f, 0.95f, 1.05f), (0.3f, 1.04f, 0.98f), (0.5f, 1, 1))
+            .Rotate(trunk, (0, 0), (0.06f, -4), (0.14f, 4), (0.22f, -2), (0.3f, 0))
+            .Rotate(armL, (0, 0), (0.08f, 15), (0.3f, 0))
+            .Rotate(armR, (0, 0), (0.08f, -15), (0.3f, 0))
+            .Show(body, (0, "cactusTrunkSpiky"), (0.4f, "cactusTrunk"));
         return rig;
     }
 
@@ -217,38 +210,28 @@ internal static class SceneryArt
     }
 
     /// <summary>A carved pumpkin about 1 unit wide: dark, or lit from inside with a glow around it.</summary>
-    private static FeedRigs.PropRig PumpkinRig()
+    private static PropRig PumpkinRig()
     {
-        var rig = new FeedRigs.PropRig();
-        rig.Bone("root", null, 0, 0);
-        rig.Bone("body", "root", 0, 0.45f);
-        rig.Bone("glow", "root", 0, 0.45f);
-        rig.Slot("glow", "glow", ("pumpkinGlow", s =>
+        var rig = new PropRig(Pumpkin);
+        var body = rig.Bone("body", 0, 0.45f);
+        var glow = rig.Bone("glow", 0, 0.45f);
+        var light = rig.Part("glow", glow, true, ("pumpkinGlow", s =>
             s.Fill(Shape.Circle(V(0, 0), 1.1f), Paint.Radial(V(0, 0), 1.1f, Rgba.Hex("#FFD66B").WithAlpha(0.7f), Rgba.Hex("#FFB03B").WithAlpha(0)))));
-        rig.Slot("body", "body", ("pumpkinDark", s => PumpkinFace(s, false)), ("pumpkinLit", s => PumpkinFace(s, true)));
-        var hidden = new JsonObject { ["glow"] = new JsonObject { ["attachment"] = new JsonArray(new JsonObject { ["time"] = 0, ["name"] = null }) } };
-        rig.Animation("an", 1, Keys(("body", "scale", Scale((0, 1, 1), (0.5f, 1.01f, 0.99f), (1, 1, 1)))), Merge(hidden, ("body", "pumpkinDark")));
-        rig.Animation("anliang", 0.6f, Keys(
-                ("body", "scale", Scale((0, 1, 1), (0.15f, 1.12f, 0.9f), (0.35f, 0.96f, 1.06f), (0.6f, 1, 1))),
-                ("glow", "scale", Scale((0, 0.2f, 0.2f), (0.35f, 1.15f, 1.15f), (0.6f, 1, 1)))),
-            new JsonObject
-            {
-                ["body"] = new JsonObject { ["attachment"] = Attach((0, "pumpkinDark"), (0.12f, "pumpkinLit")) },
-                ["glow"] = new JsonObject { ["attachment"] = Attach((0.12f, "pumpkinGlow")) },
-            });
-        rig.Animation("liang", 1.4f, Keys(("glow", "scale", Scale((0, 1, 1), (0.7f, 1.1f, 1.1f), (1.4f, 1, 1)))),
-            new JsonObject
-            {
-                ["body"] = new JsonObject { ["attachment"] = Attach((0, "pumpkinLit")) },
-                ["glow"] = new JsonObject { ["attachment"] = Attach((0, "pumpkinGlow")) },
-            });
+        var face = rig.Part("body", body, true, ("pumpkinDark", s => PumpkinFace(s, false)), ("pumpkinLit", s => PumpkinFace(s, true)));
+        rig.Animation("an", 1)
+            .Scale(body, (0, 1, 1), (0.5f, 1.01f, 0.99f), (1, 1, 1))
+            .Show(light, (0, null))
+            .Show(face, (0, "pumpkinDark"));
+        rig.Animation("anliang", 0.6f)
+            .Scale(body, (0, 1, 1), (0.15f, 1.12f, 0.9f), (0.35f, 0.96f, 1.06f), (0.6f, 1, 1))
+            .Scale(glow, (0, 0.2f, 0.2f), (0.35f, 1.15f, 1.15f), (0.6f, 1, 1))
+            .Show(face, (0, "pumpkinDark"), (0.12f, "pumpkinLit"))
+            .Show(light, (0.12f, "pumpkinGlow"));
+        rig.Animation("liang", 1.4f)
+            .Scale(glow, (0, 1, 1), (0.7f, 1.1f, 1.1f), (1.4f, 1, 1))
+            .Show(face, (0, "pumpkinLit"))
+            .Show(light, (0, "pumpkinGlow"));
         return rig;
-    }
-
-    private static JsonObject Merge(JsonObject slots, (string Slot, string Part) shown)
-    {
-        slots[shown.Slot] = new JsonObject { ["attachment"] = Attach((0, shown.Part)) };
-        return slots;
     }
 
     private static void PumpkinFace(Sketch s, bool lit)

@@ -38,9 +38,7 @@ internal sealed class WeatherProps : IPropFamily
     public void Generate(string content)
     {
         WeatherArt.Generate(content);
-        var anims = Path.Combine(content, "Resources", "Animations", "Props");
-        Directory.CreateDirectory(anims);
-        File.WriteAllText(Path.Combine(anims, "raincloud.skel.json"), Json.Write(RainCloudRig()));
+        RainCloudRig().Write(content);
         var dir = Path.Combine(content, "Resources", "Prefabs", "Props", "Weather");
         Directory.CreateDirectory(dir);
         foreach (var (name, build) in Made) File.WriteAllText(Path.Combine(dir, name + ".json"), Json.Write(build()));
@@ -352,46 +350,23 @@ internal sealed class WeatherProps : IPropFamily
     private static JsonObject WoodSteps() => Obj("WoodSteps", 0, 0, Trigger(8, 6), new JsonObject { ["type"] = "AduiArea", ["audioIndex"] = 1 });
 
     /// <summary>A cloud on one bone: "wuyun1" drifts and breathes; "wuyun2" darkens, flashes and strikes.</summary>
-    private static JsonObject RainCloudRig()
+    private static PropRig RainCloudRig()
     {
-        JsonObject T(float time, float x, float y) => new() { ["time"] = time, ["x"] = x, ["y"] = y, ["curve"] = "smooth" };
-        JsonObject S(float time, float s) => new() { ["time"] = time, ["x"] = s, ["y"] = s, ["curve"] = "smooth" };
-        JsonObject A(float time, string? name) => new() { ["time"] = time, ["name"] = name };
-        return new JsonObject
-        {
-            ["name"] = "raincloud",
-            ["atlas"] = WeatherArt.AtlasPath,
-            ["bones"] = new JsonArray(new JsonObject { ["name"] = "root" }, new JsonObject { ["name"] = "cloud", ["parent"] = "root" }, new JsonObject { ["name"] = "bolt", ["parent"] = "cloud", ["y"] = -2.3 }),
-            ["slots"] = new JsonArray(
-                new JsonObject { ["name"] = "bolt", ["bone"] = "bolt", ["attachment"] = null },
-                new JsonObject { ["name"] = "body", ["bone"] = "cloud", ["attachment"] = "rainCloud" },
-                new JsonObject { ["name"] = "flash", ["bone"] = "cloud", ["attachment"] = null }),
-            ["attachments"] = new JsonObject
-            {
-                ["bolt"] = new JsonObject { ["bolt"] = new JsonObject { ["region"] = "bolt", ["width"] = 1.2, ["height"] = 3.2 } },
-                ["body"] = new JsonObject { ["rainCloud"] = new JsonObject { ["region"] = "rainCloud", ["width"] = 4.4, ["height"] = 2.8 } },
-                ["flash"] = new JsonObject { ["cloudFlash"] = new JsonObject { ["region"] = "cloudFlash", ["width"] = 4.4, ["height"] = 2.8 } },
-            },
-            ["events"] = new JsonArray(),
-            ["animations"] = new JsonObject
-            {
-                ["wuyun1"] = new JsonObject
-                {
-                    ["duration"] = 3,
-                    ["bones"] = new JsonObject { ["cloud"] = new JsonObject { ["translate"] = new JsonArray(T(0, 0, 0), T(1.5f, 0.25f, 0.12f), T(3, 0, 0)), ["scale"] = new JsonArray(S(0, 1), S(1.5f, 1.03f), S(3, 1)) } },
-                    ["slots"] = new JsonObject { ["flash"] = new JsonObject { ["attachment"] = new JsonArray(A(0, null)) }, ["bolt"] = new JsonObject { ["attachment"] = new JsonArray(A(0, null)) } },
-                },
-                ["wuyun2"] = new JsonObject
-                {
-                    ["duration"] = 0.6,
-                    ["bones"] = new JsonObject { ["cloud"] = new JsonObject { ["translate"] = new JsonArray(T(0, 0, 0), T(0.05f, -0.08f, 0.05f), T(0.1f, 0.08f, -0.04f), T(0.15f, 0, 0)), ["scale"] = new JsonArray(S(0, 1), S(0.08f, 1.08f), S(0.3f, 1)) } },
-                    ["slots"] = new JsonObject
-                    {
-                        ["flash"] = new JsonObject { ["attachment"] = new JsonArray(A(0, "cloudFlash"), A(0.12f, null), A(0.2f, "cloudFlash"), A(0.3f, null)) },
-                        ["bolt"] = new JsonObject { ["attachment"] = new JsonArray(A(0.02f, "bolt"), A(0.35f, null)) },
-                    },
-                },
-            },
-        };
+        var rig = new PropRig(RainCloudSkeleton, WeatherArt.AtlasPath);
+        var cloud = rig.Bone("cloud", 0, 0);
+        var bolt = rig.Region("bolt", rig.Bone("bolt", 0, -2.3f, parent: cloud), "bolt", 1.2f, 3.2f, shown: false);
+        rig.Region("body", cloud, "rainCloud", 4.4f, 2.8f);
+        var flash = rig.Region("flash", cloud, "cloudFlash", 4.4f, 2.8f, shown: false);
+        rig.Animation("wuyun1", 3)
+            .Move(cloud, true, (0, 0, 0), (1.5f, 0.25f, 0.12f), (3, 0, 0))
+            .Scale(cloud, (0, 1, 1), (1.5f, 1.03f, 1.03f), (3, 1, 1))
+            .Show(flash, (0, null))
+            .Show(bolt, (0, null));
+        rig.Animation("wuyun2", 0.6f)
+            .Move(cloud, true, (0, 0, 0), (0.05f, -0.08f, 0.05f), (0.1f, 0.08f, -0.04f), (0.15f, 0, 0))
+            .Scale(cloud, (0, 1, 1), (0.08f, 1.08f, 1.08f), (0.3f, 1, 1))
+            .Show(flash, (0, "cloudFlash"), (0.12f, null), (0.2f, "cloudFlash"), (0.3f, null))
+            .Show(bolt, (0.02f, "bolt"), (0.35f, null));
+        return rig;
     }
 }

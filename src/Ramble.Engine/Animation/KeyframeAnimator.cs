@@ -73,6 +73,13 @@ public sealed class KeyframeAnimator : Component, ITicked
 
     protected internal override void OnDisable() => runtime.AnimationTicker.Remove(this);
 
+    internal override void ResetForReuse()
+    {
+        _clip = null;
+        _clipLength = _time = 0f;
+        _playedOnce = false;
+    }
+
     void ITicked.Tick()
     {
         if (_clip == null) return;

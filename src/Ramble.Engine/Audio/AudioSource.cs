@@ -25,6 +25,7 @@ public sealed class AudioSource : Component
     protected internal override void Awake() => runtime.Audio.Register(this);
     protected internal override void OnEnable() { if (playOnAwake) Play(); }
     protected internal override void OnDisable() => Stop();
+    internal override void ResetForReuse() => Stop();
     protected internal override void OnDestroy() => runtime.Audio.Unregister(this);
 
     public void Play()

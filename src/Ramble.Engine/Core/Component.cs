@@ -52,6 +52,21 @@ public abstract class Component
 
     public bool isActiveAndEnabled => _enabled && !_destroyed && _gameObject != null && _gameObject.activeInHierarchy;
 
+    /// <summary>
+    /// Drops the running state that a pooled copy must not carry into its next life (the pool has
+    /// already set the fields back); engine components with such state override it.
+    /// </summary>
+    internal virtual void ResetForReuse() { }
+
+    /// <summary>A pooled copy's component starts a new life: Start again, and Awake again for the game's own classes.</summary>
+    internal void Reborn()
+    {
+        _started = false;
+        _startQueued = false;
+        _destroyPending = false;
+        if (Content.FieldSnapshot.IsGameType(GetType())) _awoken = false;
+    }
+
     // Lifecycle
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

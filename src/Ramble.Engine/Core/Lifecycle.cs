@@ -14,7 +14,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _startsNow = new();
     private readonly List<object> _destroyQueue = new();
     private readonly List<object> _destroyingNow = new();
-    private readonly List<Component> _scratch = new();
+    /// <summary>Lists for a pass over an object's components, reused (a pass inside a callback of another takes its own).</summary>
+    private readonly Stack<List<Component>> _lists = new();
 
     internal readonly ComponentList Updates = new();
     internal readonly ComponentList FixedUpdates = new();
@@ -75,21 +76,28 @@ internal sealed class Lifecycle
     public void Enable(Component c) => EnableOne(c);
     public void Disable(Component c) => DisableOne(c);
 
+    private List<Component> Rent() => _lists.Count > 0 ? _lists.Pop() : new List<Component>();
+
+    private void Return(List<Component> list)
+    {
+        list.Clear();
+        _lists.Push(list);
+    }
+
     public void Activate(SceneObject o)
     {
         if (_batchDepth > 0) return; // the batch wakes everything when it closes
-        _scratch.Clear();
-        o.CollectInChildren(_scratch, false);
-        var list = _scratch.ToArray();
+        var list = Rent();
+        o.CollectInChildren(list, false);
         foreach (var c in list) if (!c._destroyed && c.gameObject.activeInHierarchy) AwakeOne(c);
         foreach (var c in list) if (!c._destroyed && c._awoken && c.enabled && c.gameObject.activeInHierarchy) EnableOne(c);
+        Return(list);
     }
 
     public void Deactivate(SceneObject o)
     {
-        _scratch.Clear();
-        o.CollectInChildren(_scratch, true);
-        var list = _scratch.ToArray();
+        var list = Rent();
+        o.CollectInChildren(list, true);
         foreach (var c in list)
         {
             if (c.gameObject.activeInHierarchy) continue; // a child that was inactive anyway keeps nothing running
@@ -97,6 +105,7 @@ internal sealed class Lifecycle
             _rt.Routines.StopAll(c);
             _rt.Timers.Cancel(c, null);
         }
+        Return(list);
     }
 
     /// <summary>Runs the Starts that were queued before this frame began.</summary>
@@ -118,15 +127,24 @@ internal sealed class Lifecycle
 
     public void Destroy(SceneObject o, float delay)
     {
-        if (o._destroyed || o._destroyPending) return;
-        if (delay > 0) { _rt.AfterDelay(delay, () => Destroy(o, 0)); return; }
+        if (o.IsDestroyed || o._destroyPending) return;
+        if (delay > 0) { DestroyLater(o, delay); return; }
         o._destroyPending = true;
         _destroyQueue.Add(o);
+    }
+
+    /// <summary>A pooled copy may have gone back and come out again before the delay ends: that is another life, left alone.</summary>
+    private void DestroyLater(SceneObject o, float delay)
+    {
+        int life = o._pooled?.Life ?? 0;
+        _rt.AfterDelay(delay, () => { if ((o._pooled?.Life ?? 0) == life) Destroy(o, 0); });
     }
 
     public void Destroy(Component c)
     {
         if (c._destroyed || c._destroyPending) return;
+        var owner = c.gameObject;
+        if (owner._pooled != null && owner._pooled.Owns(c)) Content.TemplatePool.Damaged(owner);
         c._destroyPending = true;
         _destroyQueue.Add(c);
     }
@@ -139,21 +157,31 @@ internal sealed class Lifecycle
             _destroyQueue.Clear();
             foreach (var item in _destroyingNow)
             {
-                if (item is SceneObject o) DestroyNow(o);
+                if (item is SceneObject o) DestroyQueued(o);
                 else if (item is Component c) DestroyComponentNow(c);
             }
             _destroyingNow.Clear();
         }
     }
 
+    /// <summary>A destroy that was asked for: a pooled copy goes back to its pool instead.</summary>
+    private void DestroyQueued(SceneObject o)
+    {
+        o._destroyPending = false;
+        if (o._pooled != null && !o._destroyed && _rt.Pool.TryRecycle(o)) return;
+        DestroyNow(o);
+    }
+
     public void DestroyNow(SceneObject o)
     {
         if (o._destroyed) return;
-        var all = new List<Component>();
+        if (o._pooled != null && o != o._pooled.Root) Content.TemplatePool.Damaged(o);
+        var all = Rent();
         o.CollectInChildren(all, true);
         // An OnDisable may move a child out (a carrier setting its rider down): what left survives.
         foreach (var c in all) if (c._enabledCalled && IsWithin(c.gameObject, o)) DisableOne(c);
         foreach (var c in all) if (IsWithin(c.gameObject, o)) FinishComponent(c);
+        Return(all);
         MarkDestroyed(o.transform);
         var parent = o.transform.parent;
         if (parent != null) parent.Children.Remove(o.transform);
@@ -173,7 +201,7 @@ internal sealed class Lifecycle
         foreach (var c in t.Children) MarkDestroyed(c);
     }
 
-    private void DestroyComponentNow(Component c)
+    internal void DestroyComponentNow(Component c)
     {
         if (c._destroyed) return;
         if (c._enabledCalled) DisableOne(c);

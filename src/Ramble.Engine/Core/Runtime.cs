@@ -53,6 +53,7 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < _stages.Length; i++) _stages[i] = new List<Action>();
         Services = options.Services ?? Platform.Services.CreateTestDoubles();
         Content = new Content.ContentStore(this, options.ContentRoot ?? Engine.Content.ContentStore.FindDefaultRoot());
+        Pool = new Content.TemplatePool(this);
         Scenes = new SceneManager(this);
         Input = new InputSystem(this);
         Audio = new AudioSystem(this);
@@ -66,6 +67,8 @@ public sealed class Runtime : IDisposable
     public Rng Random { get; }
     public Platform.Services Services { get; set; }
     public Content.ContentStore Content { get; }
+    /// <summary>Copies of templates kept for reuse (see <see cref="Content.TemplatePool"/>).</summary>
+    public Content.TemplatePool Pool { get; }
     public SceneManager Scenes { get; }
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }

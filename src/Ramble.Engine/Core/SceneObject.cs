@@ -11,6 +11,10 @@ public sealed class SceneObject
     private int _layer;
     internal bool _destroyed;
     internal bool _destroyPending;
+    /// <summary>The pooled copy this object is a part of, if any.</summary>
+    internal Content.PooledCopy? _pooled;
+    /// <summary>A part of a pooled copy that is idle in its pool, or was destroyed while its copy lives on.</summary>
+    internal bool _retired;
 
     public SceneObject(string name = "New Object") : this(Runtime.Current, name) { }
 
@@ -44,7 +48,8 @@ public sealed class SceneObject
         }
     }
 
-    public bool IsDestroyed => _destroyed;
+    /// <summary>True once destroyed; a pooled copy also reads true while it waits in its pool.</summary>
+    public bool IsDestroyed => _destroyed || _retired;
     public bool CompareTag(string t) => tag == t;
     public bool activeSelf => _activeSelf;
 

@@ -88,6 +88,14 @@ public sealed class Body2D : Component
         else _angularImpulse += torque;
     }
 
+    internal override void ResetForReuse()
+    {
+        _force = _impulse = Vector2.Zero;
+        _torque = _angularImpulse = 0;
+        _customCentre = false;
+        _centre = Vector2.Zero;
+    }
+
     protected internal override void OnEnable() => runtime.Physics.Add(this);
     protected internal override void OnDisable() => runtime.Physics.Remove(this);
 

@@ -102,6 +102,13 @@ public sealed class ParticleSystem : Renderer, IGeometryRenderer, ITicked
 
     protected internal override void OnDisable() => runtime.AnimationTicker.Remove(this);
 
+    internal override void ResetForReuse()
+    {
+        _count = 0;
+        _cycleTime = _rateCarry = 0f;
+        _playing = _emitting = false;
+    }
+
     /// <summary>Starts a cycle from its beginning; a system already emitting goes on as it is.</summary>
     public void Play()
     {

@@ -59,6 +59,13 @@ public class SkeletonAnimation : Renderer, IGeometryRenderer
     protected internal override void OnEnable() => SkeletalSystem.Of(runtime).Add(this);
     protected internal override void OnDisable() => SkeletalSystem.Of(runtime).Remove(this);
 
+    /// <summary>A reused copy gets a new skeleton and state, posed and playing its first animation, with no listeners.</summary>
+    internal override void ResetForReuse()
+    {
+        _builtFrom = null;
+        _state = null;
+    }
+
     /// <summary>Advances by the frame's game time; called by the skeletal module after LateUpdate.</summary>
     internal void Advance()
     {

@@ -10,6 +10,8 @@ namespace Ramble.Game;
 /// "Audio Root" and "MultAudio Root" are objects of the current scene, made again after a change.
 /// Before every scene change the loader empties the registries (<see cref="ClearAll"/>), all but
 /// the persistent one. A missing clip logs "There is no this audio clip : " and the name.
+/// One-shot sources come from the engine's pool and go back to it when their clip has ended, so the
+/// footsteps of a walk build no objects.
 /// </summary>
 public sealed partial class MgrAudio : Component
 {
@@ -30,6 +32,26 @@ public sealed partial class MgrAudio : Component
     internal readonly AudioRegistry _LoadedAudios = new();
     internal readonly Dictionary<string, Asset> _LoadedClips = new(StringComparer.Ordinal);
     internal readonly AudioRegistry _PersistentAudios = new();
+
+    /// <summary>A one-shot playing: its object goes back when the clip's length has passed (real time for UI sounds).</summary>
+    private readonly record struct OneShot(SceneObject Owner, int Life, double EndsAt, bool RealTime)
+    {
+        /// <summary>Gone already: destroyed with its scene, or sent back by someone else (and perhaps playing another clip now).</summary>
+        public bool IsOver => Owner.IsDestroyed || TemplatePool.LifeOf(Owner) != Life;
+    }
+
+    /// <summary>One-shot sources ready when a level starts; more are built only if more ever overlap.</summary>
+    private const int PooledOneShots = 8;
+    private static readonly object OneShotKey = new();
+    private static readonly Func<Transform, SceneObject> BuildOneShot = holder =>
+    {
+        var go = new SceneObject("MultAudio");
+        go.transform.SetParent(holder, false);
+        go.AddComponent<AudioSource>();
+        return go;
+    };
+    private readonly List<OneShot> _oneShots = new();
+    private readonly Dictionary<string, string> _oneShotNames = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The keyed sound: a name that plays already is neither restarted nor changed (this call's
@@ -65,14 +87,36 @@ public sealed partial class MgrAudio : Component
     {
         var clip = LoadClip(clipName);
         if (clip == null) return null;
-        var holder = isUI ? Holder(ref AudioRoot, "Audio Root") : Holder(ref MultAudioRoot, "MultAudio Root");
-        var source = NewSource("MultAudio:" + clipName, holder, clip, false, isUI ? volume : Duck(volume, false), pitch);
-        var go = source.gameObject;
-        App.GetMgrTool().DelayCall(clip.length, () =>
-        {
-            if (!go.IsDestroyed) Destroy(go);
-        }, isUI);
+        var holder = isUI ? Holder(ref AudioRoot, "Audio Root") : OneShotHolder();
+        var go = runtime.Pool.Take(OneShotKey, BuildOneShot, holder);
+        if (!_oneShotNames.TryGetValue(clipName, out var objectName)) _oneShotNames[clipName] = objectName = "MultAudio:" + clipName;
+        go.name = objectName;
+        var source = go.GetComponent<AudioSource>()!;
+        Configure(source, clip, false, isUI ? volume : Duck(volume, false), pitch);
+        var clock = runtime.Clock;
+        _oneShots.Add(new OneShot(go, TemplatePool.LifeOf(go), (isUI ? clock.unscaledTimeAsDouble : clock.timeAsDouble) + clip.length, isUI));
         return source;
+    }
+
+    /// <summary>Ends the one-shots whose clip has run out: their objects go back to the pool at the end of the frame.</summary>
+    protected override void Update()
+    {
+        var clock = runtime.Clock;
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var shot = _oneShots[i];
+            if (!shot.IsOver && (shot.RealTime ? clock.unscaledTimeAsDouble : clock.timeAsDouble) < shot.EndsAt) continue;
+            if (!shot.IsOver) Destroy(shot.Owner);
+            _oneShots.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The holder of the level's one-shots; a new one comes with its pool's first sources.</summary>
+    private Transform OneShotHolder()
+    {
+        if (MultAudioRoot != null && GameStatics.IsLive(MultAudioRoot.gameObject)) return MultAudioRoot;
+        runtime.Pool.Prewarm(OneShotKey, BuildOneShot, PooledOneShots);
+        return Holder(ref MultAudioRoot, "MultAudio Root");
     }
 
     public AudioSource? PlayMultAudio(string clipName, bool isUI, float volume = 1f, float pitch = 1f) => PlayMultAudio(clipName, volume, pitch, isUI);
@@ -193,12 +237,17 @@ public sealed partial class MgrAudio : Component
         var go = new SceneObject(objectName);
         if (holder != null) go.transform.SetParent(holder, false);
         var source = go.AddComponent<AudioSource>();
+        Configure(source, clip, loop, volume, pitch);
+        return source;
+    }
+
+    private static void Configure(AudioSource source, AudioClip clip, bool loop, float volume, float pitch)
+    {
         source.clip = clip;
         source.loop = loop;
         source.volume = volume;
         source.pitch = pitch;
         source.Play();
-        return source;
     }
 
     private static Transform Holder(ref Transform? holder, string name)

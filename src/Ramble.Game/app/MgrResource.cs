@@ -31,20 +31,29 @@ public sealed class MgrResource : Component
         _ => null,
     };
 
+    /// <summary>Full paths already joined, per root, so a sound played again builds no string.</summary>
+    private readonly Dictionary<(ResourceRoot, string), string> _fullPaths = new();
+
     /// <summary>The asset at the root's folder + path, of the kind that folder holds; null when there is none.</summary>
     public Asset? Load(string path, ResourceRoot root)
     {
-        var prefix = Prefix(root);
-        if (prefix == null) return null;
-        var full = prefix + path;
-        return runtime.Content.Load(KindOf(full), full);
+        var full = FullPath(path, root);
+        return full == null ? null : runtime.Content.Load(KindOf(full), full);
     }
 
     /// <summary>The asset at the root's folder + path as the requested type; null when there is none.</summary>
     public T? Load<T>(string path, ResourceRoot root) where T : Asset
     {
+        var full = FullPath(path, root);
+        return full == null ? null : runtime.Content.Load<T>(full);
+    }
+
+    private string? FullPath(string path, ResourceRoot root)
+    {
+        if (_fullPaths.TryGetValue((root, path), out var full)) return full;
         var prefix = Prefix(root);
-        return prefix == null ? null : runtime.Content.Load<T>(prefix + path);
+        if (prefix == null) return null;
+        return _fullPaths[(root, path)] = prefix + path;
     }
 
     /// <summary>The text of "Jsons/" + name; null with a warning when it is missing or empty.</summary>

@@ -124,6 +124,12 @@ public sealed class BubbleWalk : Component
     public bool isInside;
     public SceneObject? currentBubble;
 
+    /// <summary>Two waves' worth of bubbles are built with the level, so bubbling builds none.</summary>
+    protected override void Awake()
+    {
+        if (bubblePre != null) Resources.Prewarm(bubblePre, 2 * ctrPos.Length);
+    }
+
     protected override void Start()
     {
         Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnEnterRight;
@@ -209,7 +215,7 @@ public sealed class BubbleWalk : Component
             var at = ctrPos[i];
             if ((!isSecondWave || i % 2 == 0) && bubblePre != null && at != null)
             {
-                currentBubble = Resources.Instantiate(bubblePre);
+                currentBubble = Resources.Take(bubblePre);
                 currentBubble.transform.position = at.position;
                 currentBubble.transform.eulerAngles = Vector3.Zero;
             }
@@ -242,7 +248,8 @@ public sealed class BubbleExplore : Component
 
     protected override void Start()
     {
-        App.GetMgrTool().DelayCall(Lifetime, Vanish);
+        // The bubble's own timer: it ends with this bubble, so a reused one never vanishes on an old count.
+        Invoke(nameof(Vanish), Lifetime);
         burstAnimator ??= GetComponent<KeyframeAnimator>();
         UIEventListener.Get(gameObject).onClick += OnTap;
         Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnHeadEnter;

@@ -19,6 +19,13 @@ public sealed class DropStone : Component
 
     public bool IsBusy => _isBusy;
 
+    /// <summary>Two sequences' rocks of each kind are built with the level: a sequence can start again before the last one's rocks are gone.</summary>
+    protected override void Awake()
+    {
+        foreach (var template in dropStones)
+            if (template != null) Resources.Prewarm(template, 2 * Rocks);
+    }
+
     protected override void Start() => Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnPlayerEnter;
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
@@ -48,7 +55,7 @@ public sealed class DropStone : Component
             Log.Warning($"{name}: no rock for drop point {i}");
             return;
         }
-        var rock = Resources.Instantiate(template);
+        var rock = Resources.Take(template);
         rock.transform.position = at.position;
         rock.transform.eulerAngles = System.Numerics.Vector3.Zero;
         PropRules.FadeOut(rock, 0.5f, fadeAfter);
@@ -163,6 +170,15 @@ public sealed class DropFallParticle : Component
 
     public Template?[] fallenPar = Array.Empty<Template?>();
 
+    /// <summary>Puffs of each kind alive at once, at most: one a step, each lasting two seconds.</summary>
+    private const int PooledPuffs = 4;
+
+    protected override void Awake()
+    {
+        foreach (var template in fallenPar)
+            if (template != null) Resources.Prewarm(template, PooledPuffs);
+    }
+
     protected override void Start() => Collider2DEvent.Get(gameObject).Event_TriggerEnter2D += OnPlayerEnter;
 
     public void OnPlayerEnter(SceneObject sender, Collider other)
@@ -171,7 +187,7 @@ public sealed class DropFallParticle : Component
         Sfx.PlayRandom(Rustle);
         var template = PropRules.PickOne(fallenPar);
         if (template == null) return;
-        var puff = Resources.Instantiate(template);
+        var puff = Resources.Take(template);
         puff.transform.position = transform.position;
         puff.transform.eulerAngles = System.Numerics.Vector3.Zero;
         Destroy(puff, 2f);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Ramble.Engine;
 
@@ -37,14 +38,48 @@ public static class Flight
     public static void Swap(SceneObject? standIn, DinCtr din, IReadOnlyList<Collider> own, bool flying)
     {
         if (standIn == null || standIn.IsDestroyed) return;
-        if (flying && standIn.transform.parent != din.transform)
-        {
-            standIn.transform.SetParent(din.transform, false);
-            standIn.transform.localPosition = Vector3.Zero;
-        }
+        if (flying && standIn.transform.parent != din.transform) PutOn(standIn, din);
         standIn.SetActive(flying);
         foreach (var c in own)
             if (c != null && !c.IsDestroyed) c.enabled = !flying;
+    }
+
+    /// <summary>
+    /// The stand-in goes onto the dinosaur, on its layer, and takes the shape of its body trigger:
+    /// the jump's own zones, placed for the dinosaur, hear it just where they would hear the
+    /// dinosaur, while every other prop (which looks for the dinosaur on the collider it meets)
+    /// lets it pass until it has its own colliders back.
+    /// </summary>
+    private static void PutOn(SceneObject standIn, DinCtr din)
+    {
+        standIn.transform.SetParent(din.transform, false);
+        standIn.transform.localPosition = Vector3.Zero;
+        standIn.layer = din.gameObject.layer;
+        if (standIn.GetComponent<BoxCollider>() is { } box && din.GetComponent<BoxCollider>() is { isTrigger: true } body)
+        {
+            box.size = body.size;
+            box.offset = body.offset;
+        }
+    }
+
+    /// <summary>
+    /// Watches a dinosaur handed back in its stand-in partway along a ride of several takeovers (a
+    /// row of stones, the stairs): once the child has walked it out of the ride's stretch, world x
+    /// [from, to], by any way but the ride's own end, <paramref name="land"/> gives it its own
+    /// colliders back, so the props further on and the level end still see it. It stops as soon as
+    /// the ride takes the dinosaur again (<paramref name="busy"/>) or the stand-in is off.
+    /// </summary>
+    public static IEnumerator RestoreOffStretch(DinCtr din, SceneObject? standIn, Func<bool> busy, float from, float to, Action land)
+    {
+        while (!din.IsDestroyed)
+        {
+            yield return Wait.FixedStep;
+            if (busy() || standIn == null || standIn.IsDestroyed || !standIn.activeSelf) yield break;
+            float x = din.transform.position.X;
+            if (!PropRules.ChildControls(din) || x >= from && x <= to) continue;
+            land();
+            yield break;
+        }
     }
 
     /// <summary>Turns the dinosaur upright (or to its landing tilt) over the given time.</summary>

@@ -526,20 +526,7 @@ public sealed class JumpStone : Component
     /// <summary>Watches the dinosaur after an intermediate stone: once it has left the row's zones under the child, it lands for good.</summary>
     private IEnumerator RestoreOffRow(LamAnim din)
     {
-        while (!din.IsDestroyed)
-        {
-            yield return Wait.FixedStep;
-            if (_isBusy || lamColl == null || !lamColl.activeSelf) yield break;
-            if (!PropRules.ChildControls(din) || InsideRow(din)) continue;
-            Land(din);
-            yield break;
-        }
-    }
-
-    private bool InsideRow(LamAnim din)
-    {
-        var x = din.transform.position.X;
         var here = transform.position.X;
-        return x >= here + rowSpan.X && x <= here + rowSpan.Y;
+        return Flight.RestoreOffStretch(din, lamColl, () => _isBusy, here + rowSpan.X, here + rowSpan.Y, () => Land(din));
     }
 }

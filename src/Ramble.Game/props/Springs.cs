@@ -120,6 +120,21 @@ public sealed class StepJump : Component
         yield return Wait.Seconds(0.1f);
         din.HeldBy = null;
         din.SetControl(DinControl.playerCtr);
+        var (from, to) = Stretch();
+        StartCoroutine(Flight.RestoreOffStretch(din, centerColl, () => _isBusy, from, to, () => Land(din)));
+    }
+
+    /// <summary>The staircase's stretch as this zone knows it: from itself over its landing spots, a unit beyond each end.</summary>
+    private (float From, float To) Stretch()
+    {
+        float from = transform.position.X, to = from;
+        foreach (var p in pos)
+            if (p != null)
+            {
+                from = MathF.Min(from, p.position.X);
+                to = MathF.Max(to, p.position.X);
+            }
+        return (from - 1, to + 1);
     }
 
     private void Land(ParasDin din)

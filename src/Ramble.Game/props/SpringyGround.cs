@@ -34,7 +34,8 @@ public sealed class GroundUpCtr : Component
     /// <summary>Where the right exit carries the dinosaur, from the springy ground's x: inside the lift's zone on the right.</summary>
     public float rightExitX;
 
-    private TweenHandle _exit;
+    /// <summary>The tween carrying the dinosaur now: a hop or an exit.</summary>
+    private TweenHandle _carry;
     private bool? _heldRight;
 
     protected override void Start()
@@ -149,11 +150,11 @@ public sealed class GroundUpCtr : Component
         din.SetFacing(facing);
         din.SetAnimState(PachyAnimState.none);
         var p = din.transform.position;
-        _exit = din.transform.MoveTo(new Vector3(toX, p.Y, p.Z), ExitSeconds);
+        _carry = din.transform.MoveTo(new Vector3(toX, p.Y, p.Z), ExitSeconds);
     }
 
-    /// <summary>Stops an exit still carrying the dinosaur, so a ground jump that caught it takes over cleanly.</summary>
-    public void StopExit() => _exit.Kill();
+    /// <summary>Stops a hop or an exit still carrying the dinosaur, so a ground jump or the lift that caught it takes over cleanly.</summary>
+    public void StopExit() => _carry.Kill();
 
     public IEnumerator HopRoutine()
     {
@@ -170,7 +171,7 @@ public sealed class GroundUpCtr : Component
         din.SetFacing(moveX > 0 ? DinFacing.right : DinFacing.left);
         din.SetAnimState(PachyAnimState.jumpOnGround);
         var p = din.transform.position;
-        din.transform.MoveTo(new Vector3(p.X + moveX, p.Y, p.Z), HopSeconds);
+        _carry = din.transform.MoveTo(new Vector3(p.X + moveX, p.Y, p.Z), HopSeconds);
         yield return Wait.Seconds(HopSeconds);
         Sfx.PlayRandom(SpringClips);
         if (isStopJump) yield break;
@@ -207,8 +208,9 @@ public sealed class GroundUpCtr : Component
 }
 
 /// <summary>
-/// A jump between normal ground and the springy ground: onto it (the hopping starts, the right exit
-/// is armed), or with <see cref="isExist"/> off it (the dinosaur is handed back).
+/// A jump between normal ground and the springy ground: onto it (the hopping starts, and the exit
+/// behind the dinosaur, the edge it jumped on over, is armed, so a touch that way takes it back off),
+/// or with <see cref="isExist"/> off it (the dinosaur is handed back).
 /// </summary>
 public sealed class JumpGound : Component
 {
@@ -265,7 +267,9 @@ public sealed class JumpGound : Component
         din.SetAnimState(PachyAnimState.standOnGround);
         yield return Wait.Seconds(0.1f);
         ground.SetHopping(true);
-        ground.isRightJump = true;
+        // A jump on leftward came over the right edge, one rightward over the left edge.
+        if (velJump.X < 0) ground.isRightJump = true;
+        else ground.isleftJump = true;
         // The springy ground holds the dinosaur from here: the next touch hops or takes it off.
         din.HeldBy = ground;
         ground.ContinueHeld();

@@ -146,6 +146,14 @@ public sealed class SnowAndRain : Component
     public SceneObject? stopSnowPar;
     public AcanAnim? acanState;
 
+    /// <summary>Hailstones alive at once, at most: one every one or two seconds, each lasting up to <see cref="HailBreak.Lifetime"/>.</summary>
+    private const int PooledHail = 8;
+
+    protected override void Awake()
+    {
+        if (hailObj != null) Resources.Prewarm(hailObj, PooledHail);
+    }
+
     protected override void Start()
     {
         var relay = Collider2DEvent.Get(gameObject);
@@ -189,7 +197,7 @@ public sealed class SnowAndRain : Component
             var at = PropRules.PickOne(hailsPos);
             if (hailObj != null && at != null)
             {
-                var hail = Resources.Instantiate(hailObj);
+                var hail = Resources.Take(hailObj);
                 hail.transform.position = at.position;
                 hail.transform.eulerAngles = Vector3.Zero;
             }
@@ -223,8 +231,9 @@ public sealed class HailBreak : Component
     {
         if (!PropRules.IsTagged(other, PropRules.HeadTag) && !PropRules.IsGround(other)) return;
         _broken = true;
+        // The stone stops where it broke and touches nothing more (its pieces fly on their own bodies).
         var body = GetComponent<Body2D>();
-        if (body != null) Destroy(body);
+        if (body != null) body.simulated = false;
         PropRules.Hide(gameObject);
         Sfx.PlayRandom(Crash);
         var t = transform;

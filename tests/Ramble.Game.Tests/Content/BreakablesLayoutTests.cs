@@ -38,6 +38,7 @@ public class BreakablesLayoutTests
     // A collapse that would run out of planks half way, and a slope short of drop points.
     [InlineData("PachyAnim", "", Ditch, $$"""{ "template": "{{Props}}Collapses/BreakGround", "x": 2, "set": { "BreakGround": { "grounds": ["@slab0", "@slab1", "@slab2", "@slab3", "@slab4"] } } }""", "grounds holds 5, and its prop runs through 9")]
     [InlineData("TryAnim", "TryDin", Flat, $$"""{ "template": "{{Props}}Falling/RockSlope", "x": 2, "set": { "DropStone": { "dropPos": ["@p0", "@p1"] } } }""", "dropPos holds 2, and its prop runs through 3")]
+    [InlineData("AcanAnim", "AcanDin", Flat, $$"""{ "template": "{{Props}}Falling/RockFall", "x": 2, "set": { "DropStone": { "dropPos": ["@p0"] } } }""", "dropPos holds 1, and its prop runs through 3")]
     [InlineData("ParasDin", "ParasDin", Flat, $$"""{ "template": "{{Props}}Breakables/SnowDrop", "x": 2, "set": { "SnowDropBreak": { "snowBall": ["@ball0", "@ball1"] } } }""", "snowBall holds 2, and its prop runs through 3")]
     // A prop in the level of a dinosaur it does not serve.
     [InlineData("TryAnim", "TryDin", Flat, $$"""{ "template": "{{Props}}Breakables/IceBlock", "x": 10 }""", "serves only ParasDin")]

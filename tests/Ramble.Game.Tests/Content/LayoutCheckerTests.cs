@@ -112,6 +112,49 @@ public class LayoutCheckerTests
         Assert.DoesNotContain(Check(Layout(Copy(needs))), p => p.Reason.Contains($"{component}.{field}"));
     }
 
+    private const string Rides = "Prefabs/Props/Rides/";
+
+    /// <summary>
+    /// The jumps' and rides' own refusals, each in a level of the dinosaur named: the controller,
+    /// the stations after the start, the station refused and words of the reason.
+    /// </summary>
+    public static TheoryData<string, string, string, string> BadRides() => new()
+    {
+        // A jump or a ride in a level whose dinosaur it does not serve.
+        { "TryAnim", $$"""{ "name": "leap", "ground": { "kind": "gap", "length": 27, "width": 4 }, "props": [ { "template": "{{Rides}}QuickLeapRight", "x": 10.9 } ] }""", "leap", "jumps only with QuickAnim" },
+        { "QuickAnim", $$"""{ "name": "claw", "ground": { "kind": "flat", "length": 20 }, "props": [ { "template": "{{Rides}}Claw", "x": 3 } ] }""", "claw", "serves TryAnim" },
+        // A leap too short for its gap comes down in the hole.
+        { "QuickAnim", $$"""{ "name": "leap", "ground": { "kind": "gap", "length": 27, "width": 12 }, "props": [ { "template": "{{Rides}}QuickLeapRight", "x": 7 } ] }""", "leap", "hole" },
+        // The ground each ride needs under it.
+        { "TryAnim", $$"""{ "name": "ride", "ground": { "kind": "slopeUp", "length": 27 }, "props": [ { "template": "{{Rides}}Handcart", "x": 3 } ] }""", "ride", "serves QuickAnim" },
+        { "QuickAnim", $$"""{ "name": "ride", "ground": { "kind": "slopeUp", "length": 27 }, "props": [ { "template": "{{Rides}}Handcart", "x": 3 } ] }""", "ride", "needs its track on level ground" },
+        { "LamAnim", $$"""{ "name": "stones", "ground": { "kind": "flat", "length": 20 }, "props": [ { "template": "{{Rides}}StoneRow", "x": 5 } ] }""", "stones", "needs a basin" },
+        { "ParasDin", $$"""{ "name": "stairs", "ground": { "kind": "flat", "length": 21 }, "props": [ { "template": "{{Rides}}Stairs", "x": 5 } ] }""", "stairs", "needs the stairs of five steps" },
+        { "ParasDin", $$"""{ "name": "board", "ground": { "kind": "flat", "length": 21 }, "props": [ { "template": "{{Rides}}SnowBoard", "x": 4 } ] }""", "board", "needs a slope down by 3" },
+        { "TherizAnim", $$"""{ "name": "double", "ground": { "kind": "flat", "length": 20 }, "props": [ { "template": "{{Rides}}TherizDoubleJump", "x": 4 } ] }""", "double", "needs a ditch 2 deep" },
+        // Fixed counts: the stairs' landing spots are one per step.
+        { "ParasDin", $$"""{ "name": "stairs", "ground": { "kind": "stairs", "length": 21, "steps": 5 }, "props": [ { "template": "{{Rides}}Stairs", "x": 5, "set": { "zoneUp:StepJump": { "pos": ["@up0", "@up1", "@up2"] } } } ] }""", "stairs", "3 landing spots" },
+        // Chained springs: the first must throw the dinosaur into the next spring's zone, and the last must not chain on to nothing.
+        { "ParasDin", $$"""{ "name": "springs", "ground": { "kind": "ditch", "length": 21, "width": 4, "depth": 2, "run": 3 }, "props": [ { "template": "{{Rides}}SpringChain", "x": 5.5, "set": { "spring1:JumpSpring": { "jumpVel": [9, 9] } } } ] }""", "springs", "past the next spring's zone" },
+        { "ParasDin", $$"""{ "name": "springs", "ground": { "kind": "ditch", "length": 21, "width": 4, "depth": 2, "run": 3 }, "props": [ { "template": "{{Rides}}SpringChain", "x": 5.5, "set": { "spring2:JumpSpring": { "isEvenJump": true } } } ] }""", "springs", "a spring that does not come" },
+        { "ParasDin", $$"""{ "name": "springs", "ground": { "kind": "ditch", "length": 21, "width": 4, "depth": 1, "run": 3 }, "props": [ { "template": "{{Rides}}SpringChain", "x": 5.5 } ] }""", "springs", "needs a ditch 2 deep" },
+        // The springy ground's exits must end in the zones that take the dinosaur off, and the jump on must not land in one.
+        { "PachyAnim", $$"""{ "name": "springy", "ground": { "kind": "block", "length": 22, "width": 10.4, "height": 0.6, "run": 0.8 }, "props": [ { "template": "{{Rides}}SpringyGround", "x": 5, "set": { "springGround:GroundUpCtr": { "leftExitX": 5 } } } ] }""", "springy", "outside the jump off's zone" },
+        { "PachyAnim", $$"""{ "name": "springy", "ground": { "kind": "block", "length": 22, "width": 10.4, "height": 0.6, "run": 0.8 }, "props": [ { "template": "{{Rides}}SpringyGround", "x": 5, "set": { "springGround:GroundUpCtr": { "rightExitX": 7 } } } ] }""", "springy", "outside the lift's zone" },
+        { "PachyAnim", $$"""{ "name": "springy", "ground": { "kind": "block", "length": 22, "width": 10.4, "height": 0.6, "run": 0.8 }, "props": [ { "template": "{{Rides}}SpringyGround", "x": 5, "set": { "jumpOn:JumpGound": { "velJump": [5, 6] } } } ] }""", "springy", "into its jump off's zone" },
+        { "PachyAnim", $$"""{ "name": "springy", "ground": { "kind": "block", "length": 22, "width": 10.4, "height": 0.6, "run": 0.8 }, "props": [ { "template": "{{Rides}}SpringyGround", "x": 5, "set": { "jumpOff:JumpGound": { "velJump": [3, 5] } } } ] }""", "springy", "does not jump left" },
+        // The double jump's first leap must come down on its spring board.
+        { "TherizAnim", $$"""{ "name": "double", "ground": { "kind": "ditch", "length": 20, "width": 4, "depth": 2, "run": 3 }, "props": [ { "template": "{{Rides}}TherizDoubleJump", "x": 4, "set": { "JumpTheriz": { "jumpVes": [3, 6] } } } ] }""", "double", "off its spring board" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRides))]
+    public void TheRidesRefuseTheGroundAndTheSettingsTheyCannotPlayOn(string controller, string stations, string station, string reason)
+    {
+        var problems = Check(Layout(stations, controller));
+        Assert.Contains(problems, p => p.Station == station && p.Reason.Contains(reason));
+    }
+
     [Fact]
     public void ACrossingMakesAHoleAndItsFarWallPassable()
     {

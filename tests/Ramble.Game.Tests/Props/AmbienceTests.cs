@@ -129,6 +129,32 @@ public class AmbienceTests
     }
 
     [Fact]
+    public void ABubbleBackFromThePoolLivesItsOwnTwentySeconds()
+    {
+        using var w = new BubbleLevel();
+        w.Walk.SpawnBubbles();
+        w.World.Step();
+        var first = w.Bubbles[0];
+        first.Burst();
+        w.World.Wait(0.2f);
+        Assert.True(first.IsDestroyed);
+
+        w.World.Wait(10);
+        w.Walk.SpawnBubbles();
+        w.World.Step();
+        var reused = w.Bubbles.Single(b => ReferenceEquals(b, first));
+        Assert.False(reused.isBurst);
+        Assert.False(reused.GetComponent<KeyframeAnimator>()!.enabled);
+        Assert.Equal(1f, reused.GetComponent<SpriteRenderer>()!.color.a);
+        w.World.Wait(BubbleExplore.Lifetime - 10 + 1);
+        Assert.False(reused.IsDestroyed, "the first life's twenty seconds do not end the second");
+        w.World.Wait(10);
+        Assert.True(reused.IsDestroyed);
+        reused.Burst();
+        Assert.Equal(1, CountAny(w.World, "bubble_far_"));
+    }
+
+    [Fact]
     public void TheLightBlinksBySteppingItsSortingOrderEverySecondInFrontOfAndBehindTheDarkGlass()
     {
         using var world = new DinoWorld();

@@ -4,7 +4,7 @@ using Ramble.Game.Tests.Dinosaurs;
 
 namespace Ramble.Game.Tests.Props;
 
-/// <summary>The jumps and rides as the levels place them: the dinosaur walks in with the finger held, is carried across and handed back on ground.</summary>
+/// <summary>The jumps and rides as the levels place them: the dinosaur walks in with the finger held, is carried across and handed back on ground in its own colliders.</summary>
 public class RideLevelTests
 {
     /// <summary>Each level's jump, the clip it plays, and how far beyond the zone the dinosaur stands once handed back (the jumps onto boxes and stones come down short of their zone, and hand back idle).</summary>
@@ -13,6 +13,7 @@ public class RideLevelTests
         new object[] { 1, "QuickLeapRight", "dino_fall", 5f },
         new object[] { 1, "QuickBox", "crush_tread_box", -3f },
         new object[] { 3, "TherizJump", "dino_fall", 8f },
+        new object[] { 3, "TherizDoubleJump", "dino_fall", 11f },
         new object[] { 4, "JumpWaterRight", "", 8f },
         new object[] { 7, "VelBox", "crush_tread_box", -3f },
         new object[] { 7, "VelSand", "fall_sand", -3f },
@@ -30,6 +31,9 @@ public class RideLevelTests
         new object[] { 1, "OneWayCart", "arrest", 20f },
     };
 
+    /// <summary>The rides whose stand-in carries the dinosaur through the air or along the ride in place of its own body trigger.</summary>
+    private static readonly HashSet<string> StandIns = new() { "TherizJump", "TherizDoubleJump", "StoneRow", "Stairs", "SpringChain" };
+
     /// <summary>Where the dinosaur starts, before the ride's first zone.</summary>
     private static float Before(string prop) => prop switch { "Sledge" => 7, "SnowBoard" => 8, _ => 6 };
 
@@ -46,7 +50,8 @@ public class RideLevelTests
         world.Down(Camera.main!.WorldToScreenPoint(dino.transform.position).X + 400, 300);
 
         // A ride of several takeovers (a row of stones) is over once the child has had the dinosaur for a second.
-        bool tookOver = false;
+        var trigger = dino.GetComponent<Collider>()!;
+        bool tookOver = false, swapped = false;
         float lowest = float.MaxValue;
         int free = 0;
         for (int i = 0; i < 25 * 60 && free < 60; i++)
@@ -54,6 +59,7 @@ public class RideLevelTests
             world.Step();
             bool held = dino.GetControl() == DinControl.systemCtr;
             tookOver |= held;
+            swapped |= !trigger.enabled;
             free = tookOver && !held ? free + 1 : 0;
             lowest = MathF.Min(lowest, dino.transform.position.Y);
         }
@@ -64,6 +70,10 @@ public class RideLevelTests
         Assert.True(lowest > zone.transform.position.Y - 4f, $"never fell into a hole: lowest y {lowest}");
         var body = dino.GetComponent<Body2D>()!;
         Assert.True(MathF.Abs(body.velocity.Y) < 1f, $"standing on the ground (vy {body.velocity.Y})");
+        // The stand-in a jump put on is off again: the props further on and the level end see the dinosaur itself.
+        Assert.Equal(StandIns.Contains(prop), swapped);
+        Assert.True(trigger.enabled, "the dinosaur has its own body trigger back");
+        Assert.DoesNotContain(dino.GetComponentsInChildren<Collider>(), c => c.gameObject != dino.gameObject && c.gameObject.CompareTag(PropRules.PlayerTag) && c.isActiveAndEnabled);
         Assert.DoesNotContain(world.Log, l => l.Level == LogLevel.Error);
     }
 }

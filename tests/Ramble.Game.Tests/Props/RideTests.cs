@@ -58,11 +58,13 @@ public class RideTests
         Assert.Null(rig.Dino.transform.parent);
     }
 
+    /// <summary>Handed back partway up, the dinosaur wears the stand-in on its step; walked off the stairs, it has its own colliders again.</summary>
     [Fact]
     public void ReleasingTheFingerBetweenHopsHandsTheDinosaurBackOnItsStep()
     {
         var (rig, up, _, steps) = Stairs();
         using var __ = rig;
+        up.centerColl = rig.StandIn();
         rig.Dino.isPress = true;
         rig.Enter(up);
         rig.World.Wait(0.9f);
@@ -71,10 +73,16 @@ public class RideTests
         Assert.Equal(2, steps.boneClickNume);
         Assert.Equal(3f, rig.Dino.transform.position.X, 1);
         rig.AssertHandedBack();
+        Assert.True(up.centerColl.activeSelf && !rig.Trigger.enabled, "between the ends the stand-in carries the dinosaur");
         // A hop needs the child's control and its own facing.
         rig.Dino.SetFacing(DinFacing.left);
         rig.Enter(up);
         Assert.Equal(DinControl.playerCtr, rig.Dino.GetControl());
+
+        rig.Dino.transform.position = new Vector3(-2, 0.05f, 0);
+        rig.World.Wait(0.1f);
+        Assert.False(up.centerColl.activeSelf);
+        Assert.True(rig.Trigger.enabled, "off the stairs the level's props see the dinosaur again");
     }
 
     [Fact]

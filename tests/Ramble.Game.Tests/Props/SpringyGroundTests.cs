@@ -109,10 +109,12 @@ public class SpringyGroundTests
         Assert.True(ground.isleftJump);
     }
 
+    /// <summary>A jump on from the left arms the left exit (the way back off), one from the right the right exit; facing away from the jump does nothing.</summary>
     [Theory]
-    [InlineData(DinFacing.right, true)]
-    [InlineData(DinFacing.left, false)]
-    public void TheGroundJumpPutsTheDinosaurOnTheSpringyGroundOnlyFacingItsWay(DinFacing facing, bool jumps)
+    [InlineData(DinFacing.right, 2f, true)]
+    [InlineData(DinFacing.left, 2f, false)]
+    [InlineData(DinFacing.left, -2f, true)]
+    public void TheGroundJumpPutsTheDinosaurOnTheSpringyGroundOnlyFacingItsWay(DinFacing facing, float velX, bool jumps)
     {
         using var rig = new JumpRig(9);
         var springy = rig.Object("springGround");
@@ -121,7 +123,7 @@ public class SpringyGroundTests
         ground.pachyState = (PachyAnim)rig.Dino;
         ground.enabled = false;
         var jump = rig.Zone().AddComponent<JumpGound>();
-        jump.velJump = new Vector2(2, 6);
+        jump.velJump = new Vector2(velX, 6);
         jump.groundCtr = springy;
         rig.World.Step();
         rig.Dino.SetFacing(facing);
@@ -134,7 +136,8 @@ public class SpringyGroundTests
         }
         Assert.Equal("jump1,jump2,jump3,standOnGround", string.Join(",", states));
         Assert.True(ground.enabled && springy.GetComponent<FingerDetector>()!.detecting);
-        Assert.True(ground.isRightJump);
+        Assert.Equal(velX < 0, ground.isRightJump);
+        Assert.Equal(velX > 0, ground.isleftJump);
         Assert.Equal(DinMoveState.none, rig.Dino.GetMoveState());
         Assert.Same(ground, rig.Dino.HeldBy);
     }

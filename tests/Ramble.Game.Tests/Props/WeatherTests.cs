@@ -142,6 +142,34 @@ public class WeatherTests
     }
 
     [Fact]
+    public void AHailstoneFromThePoolFallsAndShattersAgainAsANewOne()
+    {
+        using var world = new DinoWorld();
+        world.Camera(0, 2);
+        world.Ground().transform.position = new Vector3(0, -1, 0);
+        var template = world.Runtime.Content.Load<Ramble.Engine.Content.Template>("Prefabs/Props/Weather/Hail")!;
+        var first = Resources.Take(template);
+        first.transform.position = new Vector3(0, 4, 0);
+        Assert.True(RunUntil(world, () => !first.GetComponent<SpriteRenderer>()!.enabled, 3), "the first life breaks");
+        world.Wait(2.1f);
+        Assert.True(first.IsDestroyed);
+
+        var again = Resources.Take(template);
+        Assert.Same(first, again);
+        again.transform.position = new Vector3(0, 4, 0);
+        var shards = Enumerable.Range(0, 3).Select(i => again.transform.GetChild(i).gameObject).ToList();
+        Assert.True(again.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.True(again.GetComponent<Body2D>()!.simulated);
+        Assert.All(shards, s => Assert.True(!Dynamic(s) && s.layer == 9 && s.GetComponent<SpriteRenderer>()!.color.a == 1f));
+        Assert.False(again.transform.GetChild(3).gameObject.GetComponent<ParticleSystem>()!.isPlaying);
+        world.Step();
+        Assert.True(again.transform.position.Y > 3.5f, "it starts from the top, not where the last one broke");
+        Assert.True(RunUntil(world, () => !again.GetComponent<SpriteRenderer>()!.enabled, 3), "the second life breaks too");
+        Assert.Equal(2, CountAny(world, "crash_ice_medium_"));
+        Assert.All(shards, s => Assert.True(Dynamic(s)));
+    }
+
+    [Fact]
     public void TheSnowZoneSnowsAndHailsWhileInsideAndTheHailStopsAtTheFirstWayOut()
     {
         using var world = new DinoWorld();

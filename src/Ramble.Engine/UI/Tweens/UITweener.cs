@@ -94,6 +94,14 @@ public abstract class UITweener : Component, ITicked
     protected internal override void OnEnable() => runtime.TweenTicker.Add(this);
     protected internal override void OnDisable() => runtime.TweenTicker.Remove(this);
 
+    internal override void ResetForReuse()
+    {
+        _factor = _delayLeft = 0f;
+        _direction = 1;
+        _begun = false;
+        onFinished.Clear();
+    }
+
     void ITicked.Tick()
     {
         var clock = runtime.Clock;
