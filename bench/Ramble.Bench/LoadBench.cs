@@ -13,8 +13,9 @@ namespace Ramble.Bench;
 /// runtime is still compiling the loading code: a game that has run for a while loads at the
 /// speed of the counted ones), then the median of <see cref="Loads"/> is printed ("--warm-up N"
 /// changes the first count), followed by the median of each stage the content store measured
-/// (<see cref="ContentTimes"/>), each on its own, and "other": the rest of the frame (the old
-/// scene's objects destroyed, the new ones started).
+/// (<see cref="ContentTimes"/>), each on its own, "other": the rest of the frame (the old
+/// scene's objects destroyed, the new ones started), and the time all cores together spent on
+/// each kind of work spread over them ("_cpu_ms").
 /// </summary>
 public static class LoadBench
 {
@@ -39,6 +40,7 @@ public static class LoadBench
         }
         var times = new double[Loads];
         var stages = new Dictionary<string, double[]>();
+        var work = new Dictionary<string, double[]>();
         var other = new double[Loads];
         var sw = new Stopwatch();
         for (int i = 0; i < Loads; i++)
@@ -56,10 +58,16 @@ public static class LoadBench
                 list[i] = rt.Content.Times.Milliseconds(stage);
                 other[i] -= list[i];
             }
+            foreach (var kind in rt.Content.Times.Work)
+            {
+                if (!work.TryGetValue(kind, out var list)) work[kind] = list = new double[Loads];
+                list[i] = rt.Content.Times.WorkMilliseconds(kind);
+            }
         }
         var line = new StringBuilder($"load: scene={scene} median_ms={Ms(Median(times))}");
         foreach (var (stage, list) in stages) line.Append($" {stage.Replace(' ', '_')}_ms={Ms(Median(list))}");
         line.Append($" other_ms={Ms(Median(other))}");
+        foreach (var (kind, list) in work) line.Append($" {kind.Replace(' ', '_')}_cpu_ms={Ms(Median(list))}");
         Console.WriteLine(line);
         return 0;
     }

@@ -13,7 +13,8 @@ namespace Ramble.Desktop;
 /// draw order (<see cref="DrawOrder"/>). Sprites, pictures, labels and geometry renderers all
 /// become textured triangles in world space, batched by picture, clip and blending, seen through
 /// the camera's orthographic view: a camera shows orthographicSize × 2 world units of height and
-/// as much width as its viewport's aspect gives. Last comes the runtime's screen overlay (fades).
+/// as much width as its viewport's aspect gives, or, on a viewport narrower than the camera's
+/// minimum aspect, that aspect's width and the height it takes. Last comes the runtime's screen overlay (fades).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -89,8 +90,9 @@ internal sealed class SceneRenderer : IDisposable
         _device.Viewport = new Viewport(_viewport);
 
         var centre = camera.transform.position;
-        float halfHeight = camera.orthographicSize;
-        float halfWidth = halfHeight * _viewport.Width / _viewport.Height;
+        float aspect = (float)_viewport.Width / _viewport.Height;
+        float halfHeight = Camera.FitHalfHeight(camera.orthographicSize, aspect, camera.minimumAspect);
+        float halfWidth = halfHeight * aspect;
         _viewMin = new NVector2(centre.X - halfWidth, centre.Y - halfHeight);
         _viewSize = new NVector2(halfWidth * 2, halfHeight * 2);
         _batch.Begin(Matrix.CreateOrthographicOffCenter(_viewMin.X, _viewMin.X + _viewSize.X, _viewMin.Y, _viewMin.Y + _viewSize.Y, -1, 1), _viewport);

@@ -1,3 +1,5 @@
+using Ramble.Playthrough;
+using Xunit.Abstractions;
 
 namespace Ramble.Desktop.Tests;
 
@@ -9,6 +11,9 @@ namespace Ramble.Desktop.Tests;
 public sealed class PlaythroughTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ramble-playthrough").FullName;
+    private readonly ITestOutputHelper _output;
+
+    public PlaythroughTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => Directory.Delete(_dir, true);
 
@@ -35,11 +40,14 @@ public sealed class PlaythroughTests : IDisposable
         var folders = new HostStart.Folders(null, Path.Combine(_dir, "data"), Path.Combine(_dir, "state"));
         using var run = HeadlessRun.Open(level, script, folders, out var refusal) ?? throw new InvalidOperationException(refusal);
 
-        var result = run.Play(frames);
+        var pacing = StationPacing.ForLevel(level);
+
+        var result = run.Play(frames, () => pacing.Record(run));
 
         Assert.True(result.SelectionFrame != null, $"{level}: the selection did not load within the script's {frames} frames");
         Assert.Empty(result.Errors);
         Assert.True(result.LongestAway <= PlaythroughResult.MostFramesAway, $"{level}: {result}");
+        _output.WriteLine(pacing.Report());
     }
 }
 

@@ -176,6 +176,24 @@ public class ContentTests : IDisposable
         Assert.Contains(kind == "empty" ? "the file is empty" : $"{bytes.Length} bytes that do not decode as a picture (", line);
     }
 
+    [Theory]
+    [InlineData("""{ "regions": { "left": "all of it" } }""", "region 'left' needs x, y, width and height")]
+    [InlineData("""{ "regions": { "left": [0, 0, "two", 2] } }""", "region 'left' needs x, y, width and height")]
+    [InlineData("""{ "pixelsPerUnit": "many", "regions": { } }""", "\"pixelsPerUnit\" is a number above 0")]
+    [InlineData("""[ "left" ]""", "an atlas file holds one object")]
+    public void A_damaged_atlas_file_is_reported_unreadable_once_and_gives_null(string json, string reason)
+    {
+        _content.Write("Resources/Textures/sheet.atlas.json", json);
+        File.WriteAllBytes(Path.Combine(_content.Root, "Resources/Textures/sheet.png"), TinyPng(4, 2));
+        _rt = _content.NewRuntime();
+        var lines = new List<string>();
+        _rt.Log.Capture += (level, text) => lines.Add($"{level} {text}");
+
+        Assert.Null(_rt.Content.Load<Sprite>("Textures/sheet#left"));
+        Assert.Null(_rt.Content.Load<Atlas>("Textures/sheet"));
+        Assert.Equal($"Error Content 'Textures/sheet' (Atlas) is unreadable: {reason}", Assert.Single(lines));
+    }
+
     /// <summary>A WAV of the given bytes: the RIFF header, then the chunks as they come.</summary>
     private static byte[] Riff(params byte[][] chunks)
     {

@@ -232,6 +232,31 @@ public class TemplatePoolTests : IDisposable
     }
 
     [Fact]
+    public void Handing_a_copy_out_and_taking_it_back_allocate_nothing_once_warm()
+    {
+        _content.Write("Resources/Prefabs/Spark.json", """
+            { "name": "Spark", "components": [ { "type": "SpriteRenderer" }, { "type": "Tuned", "count": 2 } ],
+              "children": [ { "name": "glow", "components": [ { "type": "ParticleSystem", "maxParticles": 200 } ] } ] }
+            """);
+        var spark = _rt.Content.Load<Template>("Prefabs/Spark")!;
+        _rt.Pool.Prewarm(spark, 2);
+        void Life()
+        {
+            var copy = _rt.Pool.Take(spark);
+            copy.transform.GetChild(0).gameObject.GetComponent<ParticleSystem>()!.Play();
+            _rt.Step();
+            Component.Destroy(copy);
+            _rt.Step();
+        }
+        Life();
+        Life();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Life();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, _rt.Pool.IdleCount(spark));
+    }
+
+    [Fact]
     public void Taking_under_a_parent_places_the_copy_as_instantiating_there_would()
     {
         var parent = new SceneObject(_rt, "Holder");

@@ -21,14 +21,18 @@ public class PanelTests : IDisposable
     [InlineData(1024, 768, 1, 1, 512, 384)]
     [InlineData(720, 1280, -1, 1, -512, 910.2222)]
     [InlineData(1024, 768, 0, -1, 0, -384)]
-    public void An_anchor_keeps_its_widgets_on_the_screen_edge_whatever_its_shape(int width, int height, int horizontal, int vertical, float x, float y)
+    // A view's own corner (a card's close button) stays at the reference screen's edge in a tall window.
+    [InlineData(720, 1280, -1, 1, -512, 384, true)]
+    [InlineData(1280, 720, -1, 1, -512, 288, true)]
+    [InlineData(1024, 768, 1, -1, 512, -384, true)]
+    public void An_anchor_keeps_its_widgets_on_the_screen_edge_whatever_its_shape(int width, int height, int horizontal, int vertical, float x, float y, bool withinReference = false)
     {
         _rt.ScreenWidth = 1280;
         _rt.ScreenHeight = 720;
         var corner = new SceneObject("Corner");
         corner.transform.localPosition = new Vector3(0, 0, 3);
         var anchor = corner.AddComponent<UIAnchor>();
-        (anchor.horizontal, anchor.vertical) = (horizontal, vertical);
+        (anchor.horizontal, anchor.vertical, anchor.withinReference) = (horizontal, vertical, withinReference);
         _rt.ScreenWidth = width;
         _rt.ScreenHeight = height;
         _rt.Step();

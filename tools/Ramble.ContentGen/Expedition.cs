@@ -74,7 +74,7 @@ internal static class Expedition
             new JsonObject { ["name"] = "MgrScene", ["components"] = new JsonArray(Component("MgrScene")) },
             new JsonObject { ["name"] = "QuitApp", ["components"] = new JsonArray(new JsonObject { ["type"] = "QuitApp", ["_BackType"] = "EXP" }) },
             Levels.UiRoot(),
-            Ground(atlas),
+            Ground(atlas, site.Theme),
             Zone("LeftWall", -12, 1, 40, false, layer: 8),
             Boy(),
             Zone("BoardZone", BoyX + 3.6f, 1, 4, true),
@@ -115,6 +115,7 @@ internal static class Expedition
             }),
         ["children"] = new JsonArray(
             Levels.Sprite("Sky", 0, 0, 30, atlas + "#sky", -100, new Vector2(90, 20)),
+            Levels.SkyFill(theme.SkyTop, 10),
             Levels.Sprite("Sun", 9, 4.5f, 29, atlas + "#sun", -95, null),
             new JsonObject
             {
@@ -126,13 +127,23 @@ internal static class Expedition
             }),
     };
 
-    /// <summary>The long road on the ground layer, drawn as tiles of the site's ground.</summary>
-    private static JsonObject Ground(string atlas)
+    /// <summary>
+    /// The long road on the ground layer, drawn as tiles of the site's ground; under the tiles a tall
+    /// window sees the soil's deepest colour go on down.
+    /// </summary>
+    private static JsonObject Ground(string atlas, LevelTheme theme)
     {
-        const float tile = 16;
+        const float tile = 16, tileY = 2, tileHeight = 6;
         var tiles = new JsonArray();
         for (float x = RoadStart; x < RoadEnd; x += tile)
-            tiles.Add(Levels.Sprite("tile", x + tile / 2 - (RoadStart + RoadEnd) / 2, 2, 0, atlas + "#ground", 0, new Vector2(tile + 0.1f, 6)));
+            tiles.Add(Levels.Sprite("tile", x + tile / 2 - (RoadStart + RoadEnd) / 2, tileY, 0, atlas + "#ground", 0, new Vector2(tile + 0.1f, tileHeight)));
+        // The fill starts a little inside the tiles' bottom edge, behind them, so no seam shows.
+        tiles.Add(new JsonObject
+        {
+            ["name"] = "SoilFill",
+            ["position"] = Json.Vec(0, tileY - tileHeight / 2 + 0.1f, 0),
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "ViewFill", ["below"] = LevelArt.DeepSoil(theme), ["bottom"] = 0, ["sortingOrder"] = -1 }),
+        });
         return new JsonObject
         {
             ["name"] = "Ground",
@@ -353,6 +364,9 @@ internal static class Expedition
         return new JsonObject { ["name"] = "RockChips", ["components"] = new JsonArray(burst) };
     }
 
+    /// <summary>The title landscape's scale: its 576 rows of 100 pixels a unit fill the 16 units a camera of size 8 shows.</summary>
+    private const float TitleScale = 2.8f;
+
     /// <summary>The puzzle scene: a sunny backdrop and the opener that lays out the uncovered bone set.</summary>
     private static JsonArray AssembleScene() => new()
     {
@@ -363,7 +377,13 @@ internal static class Expedition
             ["position"] = Json.Vec(0, 0, -10),
             ["components"] = new JsonArray(new JsonObject { ["type"] = "Camera", ["orthographicSize"] = 8, ["backgroundColor"] = "#8FD3F4FF", ["cullingMask"] = ~(1 << UiLayer) }),
         },
-        new JsonObject { ["name"] = "Background", ["scale"] = Json.Vec(2.8f, 2.8f, 1), ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Textures/Title/title_bg" }) },
+        new JsonObject { ["name"] = "Background", ["position"] = Json.Vec(0, Pictures.TitleHeadroom / 2 * TitleScale / 100f, 0), ["scale"] = Json.Vec(TitleScale, TitleScale, 1), ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Textures/Title/title_bg" }) },
+        // As on the title: in a tall window the sky goes on above the landscape and the path below it.
+        new JsonObject
+        {
+            ["name"] = "BackgroundFill",
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "ViewFill", ["above"] = "#5BB8F0FF", ["below"] = "#D9A85CFF", ["top"] = 7.9, ["bottom"] = 7.9, ["sortingOrder"] = -1000 }),
+        },
         new JsonObject { ["name"] = "MgrScene", ["components"] = new JsonArray(Component("MgrScene")) },
         new JsonObject { ["name"] = "QuitApp", ["components"] = new JsonArray(new JsonObject { ["type"] = "QuitApp", ["_BackType"] = "EXP" }) },
         Levels.UiRoot(),

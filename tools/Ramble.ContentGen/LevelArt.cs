@@ -102,12 +102,17 @@ internal static class LevelArt
         => c.Fill(Shape.Polygon(V(0, 0), V(c.Width, 0), V(c.Width, c.Height), V(0, c.Height)),
             Paint.Linear(V(0, c.Height), V(0, 0), Rgba.Hex(t.SkyTop), Rgba.Hex(t.SkyLow)));
 
+    /// <summary>The colour the ground picture's soil ends in at its bottom edge ("#RRGGBBAA").</summary>
+    public static string DeepSoil(LevelTheme t) => SoilBottom(Rgba.Hex(t.Soil)).ToHex();
+
+    private static Rgba SoilBottom(Rgba soil) => soil.Darker(0.25f);
+
     /// <summary>A strip of soil under a wavy top layer; the waves repeat exactly across its width so strips join.</summary>
     private static void Ground(Canvas c, LevelTheme t)
     {
         float w = c.Width, h = c.Height;
         var soil = Rgba.Hex(t.Soil);
-        c.Fill(Shape.Polygon(V(0, 0), V(w, 0), V(w, h - 30), V(0, h - 30)), Paint.Linear(V(0, h), V(0, 0), soil, soil.Darker(0.25f)));
+        c.Fill(Shape.Polygon(V(0, 0), V(w, 0), V(w, h - 30), V(0, h - 30)), Paint.Linear(V(0, h), V(0, 0), soil, SoilBottom(soil)));
         var rng = new Audio.Rng(Audio.Rng.SeedOf(t.Name));
         for (int i = 0; i < 16; i++)
         {

@@ -102,12 +102,20 @@ internal static class Pictures
         return c;
     }
 
+    /// <summary>
+    /// Rows of sky over the title's valley, beyond the 576 that a 16:9 screen shows: the sun's glow
+    /// and the volcano's top puff of smoke end inside them, so a tall window (which sees more sky
+    /// above) finds them whole. The screens set the picture this much higher, so the 576 rows stay
+    /// where they were.
+    /// </summary>
+    public const int TitleHeadroom = 24;
+
     /// <summary>A sunny prehistoric valley: sky, a smoking volcano, hills, palm trees and ferns.</summary>
     public static Canvas TitleLandscape()
     {
-        var c = new Canvas(1024, 576);
+        var c = new Canvas(1024, 576 + TitleHeadroom);
         c.SetUnits(1, Vector2.Zero);
-        c.Fill(Shape.Polygon(V(0, 0), V(1024, 0), V(1024, 576), V(0, 576)),
+        c.Fill(Shape.Polygon(V(0, 0), V(1024, 0), V(1024, c.Height), V(0, c.Height)),
             Paint.Linear(V(0, 576), V(0, 180), (0f, Rgba.Hex("#5BB8F0")), (0.7f, Rgba.Hex("#A8E0FA")), (1f, Rgba.Hex("#FFF1C2"))));
         // sun and its glow
         c.Fill(Shape.Circle(V(840, 470), 120), Paint.Radial(V(840, 470), 120, Rgba.Hex("#FFF6C0C0"), Rgba.Hex("#FFF6C000")));

@@ -37,7 +37,8 @@ internal sealed class StationPacing
     private readonly List<Meeting> _meetings;
     private readonly List<(float X, bool Walking)> _track = new();
 
-    private StationPacing(string level, List<Meeting> meetings, int stations, int foodOnly)
+    /// <summary>A level's things to meet, in the order the layout gives them, and how many stations hold them.</summary>
+    public StationPacing(string level, List<Meeting> meetings, int stations, int foodOnly)
     {
         Level = level;
         _meetings = meetings;
@@ -147,12 +148,14 @@ internal sealed class StationPacing
         if (dino == null)
         {
             // The level has ended (or not begun): nothing walks.
-            _track.Add((_track.Count > 0 ? _track[^1].X : 0, false));
+            Record(_track.Count > 0 ? _track[^1].X : 0, false);
             return;
         }
-        bool walking = dino.GetControl() == DinControl.playerCtr && dino.GetMoveState() == DinMoveState.walk && !OnARide(player!);
-        _track.Add((player!.transform.position.X, walking));
+        Record(player!.transform.position.X, dino.GetControl() == DinControl.playerCtr && dino.GetMoveState() == DinMoveState.walk && !OnARide(player!));
     }
+
+    /// <summary>Records one frame: where the dinosaur's feet stand, and whether the child is walking it.</summary>
+    public void Record(float x, bool walking) => _track.Add((x, walking));
 
     private static bool OnARide(SceneObject dino)
     {
@@ -162,7 +165,15 @@ internal sealed class StationPacing
     }
 
     /// <summary>The things the dinosaur never came to on the run recorded.</summary>
-    public IEnumerable<Meeting> Unmet => _meetings.Where(m => !_track.Any(p => p.X >= m.From));
+    public IEnumerable<Meeting> Unmet => _meetings.Where(m => MetAt(m) == null);
+
+    /// <summary>The first frame the dinosaur came to the thing, or null.</summary>
+    private int? MetAt(Meeting m)
+    {
+        for (int f = 0; f < _track.Count; f++)
+            if (_track[f].X >= m.From) return f;
+        return null;
+    }
 
     /// <summary>
     /// The walks between things on the run recorded, in the order they came: each from the frame
@@ -191,7 +202,7 @@ internal sealed class StationPacing
     /// <summary>Whether the level has its stations, every one met, and no walk between them longer than <see cref="MostWalkSeconds"/>.</summary>
     public bool Passes => CountedStations >= LeastStations && !Unmet.Any() && Stretches().All(s => s.WalkSeconds <= MostWalkSeconds);
 
-    /// <summary>The level's stations, its longest walk, and what the pacing misses, a line each.</summary>
+    /// <summary>The level's stations, its longest walk, the walks too long, when each thing was met and what never was, a line each.</summary>
     public string Report()
     {
         var stretches = Stretches();
@@ -201,6 +212,7 @@ internal sealed class StationPacing
                 $"{Level}: {Stations} stations ({FoodOnlyStations} only food, counted {CountedStations} of the {LeastStations} needed); longest walk {stretches.MaxBy(s => s.WalkSeconds)}"),
         };
         lines.AddRange(stretches.Where(s => s.WalkSeconds > MostWalkSeconds).Select(s => $"  over {MostWalkSeconds} s: {s}"));
+        lines.AddRange(_meetings.Where(m => MetAt(m) != null).Select(m => $"  at {m} from frame {MetAt(m)}"));
         var unmet = Unmet.ToList();
         if (unmet.Count > 0) lines.Add("  never met: " + string.Join(", ", unmet));
         return string.Join("\n", lines);

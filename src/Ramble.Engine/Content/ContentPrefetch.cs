@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace Ramble.Engine.Content;
@@ -27,12 +28,12 @@ public sealed partial class ContentStore
         => _atlasBound.Add(new AtlasBoundReader { Type = typeof(T), Extension = extension, AtlasPath = atlasPath, Read = (b, p, a, w) => read(b, p, a, w) });
 
     /// <summary>
-    /// Reads what a scene names (pictures, and skeletons with the pictures of their atlases, in its
-    /// objects and in the templates they copy) on all cores before the scene is built, so building
-    /// finds them ready: first every picture, the largest first, then the atlases (on this thread),
-    /// then every skeleton. Files are read here on the main thread (bundles are not safe to read
-    /// from several threads); only the decoding is spread. Anything that fails is left for the
-    /// normal load, which reports it.
+    /// Reads what a scene names (pictures, and skeletons with the atlases they show, in its objects
+    /// and in the templates they copy) on all cores before the scene is built, so building finds
+    /// them ready. Every picture is decoded at once, the largest first; each skeleton is read as soon
+    /// as the picture of its atlas is. Files are read here on the main thread (bundles are not safe
+    /// to read from several threads); only the decoding is spread. Anything that fails is left for
+    /// the normal load, which reports it.
     /// </summary>
     private void Prefetch(SceneDef def)
     {
@@ -41,80 +42,129 @@ public sealed partial class ContentStore
         var templates = new HashSet<string>(StringComparer.Ordinal);
         foreach (var root in def.Roots) CollectPictures(root, names, templates);
         var pinned = new List<Asset>();
-        var bound = new List<(AtlasBoundReader Reader, string Path, byte[] Data, string Atlas)>();
-        var pictures = new HashSet<string>(StringComparer.Ordinal);
+        var skeletons = new List<(AtlasBoundReader Reader, string Path, byte[] Data, string Atlas)>();
+        var pictures = new HashSet<string>(names, StringComparer.Ordinal);
         foreach (var path in names)
-        {
-            pictures.Add(path);
             foreach (var reader in _atlasBound)
             {
-                if (Held(reader.Type, path, pinned)) break;
+                if (Held(reader.Type, path, pinned) != null) break;
                 if (_unreadable.Contains((reader.Type, path)) || ReadFile("Resources/" + path + reader.Extension) is not { } data) continue;
                 var atlas = reader.AtlasPath(data, path);
-                bound.Add((reader, path, data, atlas));
+                skeletons.Add((reader, path, data, atlas));
                 pictures.Add(atlas);
                 break;
             }
-        }
-        DecodePictures(pictures, pinned);
-        Times.Leave(span, "pictures");
 
-        span = Times.Enter();
-        var atlases = new Dictionary<string, Atlas?>(StringComparer.Ordinal);
-        foreach (var b in bound)
-            if (!atlases.ContainsKey(b.Atlas)) atlases[b.Atlas] = Load<Atlas>(b.Atlas);
-        var read = new Asset?[bound.Count];
-        var warnings = new List<string>[bound.Count];
-        Parallel.For(0, bound.Count, i =>
+        var decodes = DecodePictures(pictures, pinned);
+        var atlases = new Dictionary<string, Task<AtlasReady>>(StringComparer.Ordinal);
+        foreach (var s in skeletons)
+            if (!atlases.ContainsKey(s.Atlas)) atlases[s.Atlas] = AtlasFor(s.Atlas, decodes, pinned);
+        var reads = skeletons.Select(s => atlases[s.Atlas].ContinueWith(ready => ReadAhead(s.Reader, s.Path, s.Data, s.Atlas, ready.Result), TaskScheduler.Default)).ToArray();
+        Task.WaitAll([.. decodes.Values, .. reads]);
+
+        long pictureTicks = 0, skeletonTicks = 0;
+        foreach (var (path, task) in decodes)
         {
-            var (reader, path, data, atlas) = bound[i];
-            warnings[i] = new List<string>();
-            try { read[i] = reader.Read(data, path, name => atlases.TryGetValue(name, out var a) ? a : throw new FormatException($"no atlas '{name}' read ahead"), warnings[i].Add); }
-            catch (FormatException) { read[i] = null; }
-        });
-        for (int i = 0; i < bound.Count; i++)
+            var (texture, ticks) = task.Result;
+            pictureTicks += ticks;
+            if (texture == null) continue;
+            texture.path = path;
+            _cache[(typeof(Texture), path)] = texture;
+            pinned.Add(texture);
+        }
+        foreach (var (path, task) in atlases)
         {
-            if (read[i] is not { } asset) continue;
-            foreach (var w in warnings[i]) Runtime.Log.Warning(w);
-            asset.path = bound[i].Path;
-            _cache[(bound[i].Reader.Type, bound[i].Path)] = asset;
+            if (task.Result is not { Atlas: { } atlas, Built: true }) continue;
+            atlas.path = path;
+            _cache[(typeof(Atlas), path)] = atlas;
+            pinned.Add(atlas);
+        }
+        for (int i = 0; i < skeletons.Count; i++)
+        {
+            var (asset, warnings, ticks) = reads[i].Result;
+            skeletonTicks += ticks;
+            if (asset == null) continue;
+            foreach (var w in warnings) Runtime.Log.Warning(w);
+            asset.path = skeletons[i].Path;
+            _cache[(skeletons[i].Reader.Type, skeletons[i].Path)] = asset;
             pinned.Add(asset);
         }
         // Held for as long as this scene stands: a prop that first shows them late in the level
         // (a copy made in play) finds them even after a release in the middle of play.
         _sceneAssets = pinned;
-        Times.Leave(span, "skeletons");
+        Times.AddWork("pictures", pictureTicks);
+        Times.AddWork("skeletons", skeletonTicks);
+        Times.Leave(span, "prefetch");
     }
 
-    /// <summary>True (and pinned) when the asset is cached, or released but still held by an object.</summary>
-    private bool Held(Type type, string path, List<Asset> pinned)
+    /// <summary>
+    /// The atlas a skeleton shows, once it can be had: null when there is no such atlas (the
+    /// skeleton then draws nothing, as a normal load would say); not usable when its picture or
+    /// file cannot be read here, and the skeleton is left for the normal load.
+    /// </summary>
+    private readonly record struct AtlasReady(bool Usable, Atlas? Atlas, bool Built);
+
+    private Task<AtlasReady> AtlasFor(string path, Dictionary<string, Task<(Texture?, long)>> decodes, List<Asset> pinned)
+    {
+        if (Held(typeof(Atlas), path, pinned) is Atlas loaded) return Task.FromResult(new AtlasReady(true, loaded, false));
+        if (_unreadable.Contains((typeof(Atlas), path))) return Task.FromResult(default(AtlasReady));
+        if (ReadFile("Resources/" + path + ".atlas.json") is not { } json) return Task.FromResult(new AtlasReady(true, null, false));
+        if (Held(typeof(Texture), path, pinned) is Texture held) return Task.Run(() => Build(held));
+        if (!decodes.TryGetValue(path, out var decode)) return Task.FromResult(default(AtlasReady));
+        return decode.ContinueWith(t => t.Result.Item1 is { } texture ? Build(texture) : default, TaskScheduler.Default);
+
+        // A bad atlas file is the normal load's to report, with the skeleton that shows it.
+        AtlasReady Build(Texture texture)
+        {
+            try { return new AtlasReady(true, BuildAtlas(path, json, texture), true); }
+            catch (Exception) { return default; }
+        }
+    }
+
+    private static (Asset?, List<string>, long) ReadAhead(AtlasBoundReader reader, string path, byte[] data, string atlasPath, AtlasReady ready)
+    {
+        var warnings = new List<string>();
+        if (!ready.Usable) return (null, warnings, 0);
+        long start = Stopwatch.GetTimestamp();
+        try
+        {
+            var asset = reader.Read(data, path, name => name == atlasPath ? ready.Atlas : throw new FormatException($"no atlas '{name}' read ahead"), warnings.Add);
+            return (asset, warnings, Stopwatch.GetTimestamp() - start);
+        }
+        // A bad file is read again by the normal load, which reports it.
+        catch (Exception) { return (null, warnings, Stopwatch.GetTimestamp() - start); }
+    }
+
+    /// <summary>The asset (now pinned) when it is cached, or released but still held by an object; else null.</summary>
+    private Asset? Held(Type type, string path, List<Asset> pinned)
     {
         var key = (type, path);
-        if (!_cache.TryGetValue(key, out var cached) && !(_released.TryGetValue(key, out var weak) && weak.TryGetTarget(out cached))) return false;
+        if (!_cache.TryGetValue(key, out var cached) && !(_released.TryGetValue(key, out var weak) && weak.TryGetTarget(out cached))) return null;
         pinned.Add(cached);
-        return true;
+        return cached;
     }
 
-    private void DecodePictures(HashSet<string> paths, List<Asset> pinned)
+    /// <summary>Starts decoding every picture not yet held, the largest first; each task gives the picture (null when it does not decode) and its time.</summary>
+    private Dictionary<string, Task<(Texture?, long)>> DecodePictures(HashSet<string> paths, List<Asset> pinned)
     {
         var work = new List<(string Path, byte[] Data)>();
         foreach (var path in paths)
         {
-            if (Held(typeof(Texture), path, pinned) || _unreadable.Contains((typeof(Texture), path))) continue;
+            if (Held(typeof(Texture), path, pinned) != null || _unreadable.Contains((typeof(Texture), path))) continue;
             var data = ReadFile("Resources/" + path + ".png");
             if (data != null) work.Add((path, data));
         }
         // The largest first, so that no big picture starts last and keeps the others waiting.
         work.Sort((a, b) => b.Data.Length.CompareTo(a.Data.Length));
-        var decoded = new Texture?[work.Count];
-        Parallel.For(0, work.Count, i => decoded[i] = Texture.Decode(work[i].Data, LastName(work[i].Path)));
-        for (int i = 0; i < work.Count; i++)
-        {
-            if (decoded[i] is not { } texture) continue;
-            texture.path = work[i].Path;
-            _cache[(typeof(Texture), work[i].Path)] = texture;
-            pinned.Add(texture);
-        }
+        var decodes = new Dictionary<string, Task<(Texture?, long)>>(StringComparer.Ordinal);
+        foreach (var (path, data) in work)
+            decodes[path] = Task.Run(() =>
+            {
+                long start = Stopwatch.GetTimestamp();
+                var texture = Texture.Decode(data, LastName(path));
+                return (texture, Stopwatch.GetTimestamp() - start);
+            });
+        return decodes;
     }
 
     private void CollectPictures(ObjectDef o, HashSet<string> paths, HashSet<string> templates)

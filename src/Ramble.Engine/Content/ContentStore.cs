@@ -162,16 +162,27 @@ public sealed partial class ContentStore
         var tex = Load<Texture>(path);
         if (tex == null && _unreadable.Contains((typeof(Texture), path))) throw new ReportedElsewhere();
         if (tex == null) throw new FormatException($"the atlas picture '{path}.png' is missing");
+        return BuildAtlas(path, json, tex);
+    }
+
+    /// <summary>An atlas of the regions its file lists on its picture; any thread may build one.</summary>
+    private static Atlas BuildAtlas(string path, byte[] json, Texture tex)
+    {
         using var doc = JsonDocument.Parse(json, DefParser.JsonOptions);
-        float ppu = doc.RootElement.TryGetProperty("pixelsPerUnit", out var p) ? p.GetSingle() : 100f;
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("an atlas file holds one object");
+        float ppu = 100f;
+        if (doc.RootElement.TryGetProperty("pixelsPerUnit", out var p))
+        {
+            if (p.ValueKind != JsonValueKind.Number || !p.TryGetSingle(out ppu) || !(ppu > 0) || !float.IsFinite(ppu))
+                throw new FormatException("\"pixelsPerUnit\" is a number above 0");
+        }
         var sprites = new Dictionary<string, Sprite>();
         if (!doc.RootElement.TryGetProperty("regions", out var regions) || regions.ValueKind != JsonValueKind.Object)
             throw new FormatException("an atlas lists its \"regions\"");
         foreach (var r in regions.EnumerateObject())
         {
             // [x, y, w, h] or [x, y, w, h, pivotX, pivotY], in pixels from the picture's top left
-            var v = r.Value.EnumerateArray().Select(x => x.GetSingle()).ToArray();
-            if (v.Length < 4) throw new FormatException($"region '{r.Name}' needs x, y, width and height");
+            if (!ValueConverter.TryVector(r.Value, int.MaxValue, out var v) || v.Length < 4) throw new FormatException($"region '{r.Name}' needs x, y, width and height");
             if (v[0] < 0 || v[1] < 0 || v[0] + v[2] > tex.width || v[1] + v[3] > tex.height) throw new FormatException($"region '{r.Name}' lies outside the picture");
             var pivot = v.Length >= 6 ? new Vector2(v[4], v[5]) : new Vector2(0.5f, 0.5f);
             sprites[r.Name] = new Sprite(tex, new Rect(v[0], v[1], v[2], v[3]), pivot, ppu) { name = r.Name };
@@ -207,7 +218,12 @@ public sealed partial class ContentStore
 
     /// <summary>Makes a copy of a template, named after it with "(Clone)".</summary>
     public SceneObject Instantiate(Template template, Transform? parent = null)
-        => new Builder(this).BuildTemplate(template, parent, Runtime, template.name + "(Clone)");
+    {
+        var profile = Runtime.Profile;
+        profile?.Enter("Instantiate", null, template.name);
+        try { return new Builder(this).BuildTemplate(template, parent, Runtime, template.name + "(Clone)"); }
+        finally { profile?.Exit(); }
+    }
 
     /// <summary>Copies a live object and its children: their serialized fields, with references inside the copy remapped.</summary>
     public SceneObject Instantiate(SceneObject original, Transform? parent = null) => ObjectCopier.Copy(Runtime, original, parent);

@@ -8,11 +8,14 @@ namespace Ramble.Engine.Content;
 /// checking scene files ("scene file"), decoding a scene's pictures before its build ("pictures"),
 /// building its objects ("build"), and reading each type of asset (by the type's name). Each stage
 /// counts only its own time: a skeleton read while building counts as "SkeletonData", not as
-/// "build", and an atlas read for that skeleton as "Atlas". The load benchmark prints it.
+/// "build", and an atlas read for that skeleton as "Atlas". Work spread over all cores is summed
+/// apart (<see cref="Work"/>): the time of every worker, which may be more than the stage's own.
+/// The load benchmark prints both.
 /// </summary>
 public sealed class ContentTimes
 {
     private readonly Dictionary<string, long> _ticks = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _work = new(StringComparer.Ordinal);
     private long _nested;
 
     /// <summary>A stage begun: when, and the time of the stages nested in the one around it so far.</summary>
@@ -25,11 +28,21 @@ public sealed class ContentTimes
     public double Milliseconds(string stage)
         => _ticks.TryGetValue(stage, out var t) ? t * 1000.0 / Stopwatch.Frequency : 0;
 
+    /// <summary>The kinds of work spread over all cores so far.</summary>
+    public IEnumerable<string> Work => _work.Keys;
+
+    /// <summary>The time all workers together spent on a kind of work, in milliseconds.</summary>
+    public double WorkMilliseconds(string work)
+        => _work.TryGetValue(work, out var t) ? t * 1000.0 / Stopwatch.Frequency : 0;
+
     public void Reset()
     {
         _ticks.Clear();
+        _work.Clear();
         _nested = 0;
     }
+
+    internal void AddWork(string work, long ticks) => CollectionsMarshal.GetValueRefOrAddDefault(_work, work, out _) += ticks;
 
     internal Span Enter()
     {

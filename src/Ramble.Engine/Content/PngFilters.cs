@@ -74,7 +74,12 @@ internal static class PngFilters
         }
     }
 
-    /// <summary>Paeth on RGBA, one pixel's four channels at once as 16-bit lanes.</summary>
+    /// <summary>
+    /// Paeth on RGBA, one pixel's four channels at once as 16-bit lanes. Where the left and upper
+    /// pixels are one colour, Paeth predicts that colour (whatever the upper-left one), so where
+    /// nothing is added the pixel is that colour too: such stretches (a picture's clear margins, its
+    /// flat fills) are found and filled a vector at a time.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaethPixels(ReadOnlySpan<byte> filtered, Span<byte> row, ReadOnlySpan<byte> above)
     {
@@ -84,9 +89,20 @@ internal static class PngFilters
         var a = Vector128<short>.Zero;
         var c = Vector128<short>.Zero;
         var low = Vector128.Create((short)0xFF);
+        uint left = 0;
         for (int i = 0; i < source.Length; i++)
         {
-            var b = Widen(up[i]);
+            uint above32 = up[i];
+            if (source[i] == 0 && above32 == left)
+            {
+                int added = source[i..].IndexOfAnyExcept(0u), changed = up[i..].IndexOfAnyExcept(above32);
+                int run = Math.Min(added < 0 ? source.Length - i : added, changed < 0 ? source.Length - i : changed);
+                target.Slice(i, run).Fill(above32);
+                i += run - 1;
+                a = c = Widen(above32);
+                continue;
+            }
+            var b = Widen(above32);
             var bc = b - c;
             var ac = a - c;
             // With p = a + b - c: |p - a| = |b - c|, |p - b| = |a - c|, |p - c| = |b - c + a - c|.
@@ -96,7 +112,8 @@ internal static class PngFilters
             var least = Vector128.Min(pc, Vector128.Min(pa, pb));
             var predicted = Vector128.ConditionalSelect(Vector128.Equals(least, pa), a, Vector128.ConditionalSelect(Vector128.Equals(least, pb), b, c));
             a = (Widen(source[i]) + predicted) & low;
-            target[i] = Vector128.Narrow(a.AsUInt16(), a.AsUInt16()).AsUInt32().ToScalar();
+            left = Vector128.Narrow(a.AsUInt16(), a.AsUInt16()).AsUInt32().ToScalar();
+            target[i] = left;
             c = b;
         }
     }

@@ -109,6 +109,14 @@ public sealed class TemplatePool
 
     private PooledCopy Build(object key, Func<Transform, SceneObject>? build)
     {
+        var profile = _rt.Profile;
+        profile?.Enter("Pool build", build?.Method.DeclaringType, (key as Template)?.name);
+        try { return BuildCopy(key, build); }
+        finally { profile?.Exit(); }
+    }
+
+    private PooledCopy BuildCopy(object key, Func<Transform, SceneObject>? build)
+    {
         var holder = Holder();
         var root = build != null ? build(holder)
             : new Builder(_rt.Content).BuildTemplate((Template)key, holder, _rt, ((Template)key).name + "(Clone)");

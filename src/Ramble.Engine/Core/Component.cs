@@ -58,6 +58,13 @@ public abstract class Component
     /// </summary>
     internal virtual void ResetForReuse() { }
 
+    /// <summary>
+    /// Makes the room an engine component would make at Awake (a particle system's particles) for
+    /// one built asleep (under an inactive object, or ahead in a pool), so that waking it in play
+    /// costs no allocation; it changes nothing the component does.
+    /// </summary>
+    internal virtual void Prepare() { }
+
     /// <summary>A pooled copy's component starts a new life: Start again, and Awake again for the game's own classes.</summary>
     internal void Reborn()
     {

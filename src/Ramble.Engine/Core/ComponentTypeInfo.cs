@@ -31,7 +31,7 @@ internal sealed class ComponentTypeInfo
         HasPointer = Overrides(nameof(Component.OnPress)) || Overrides(nameof(Component.OnClick)) || Overrides(nameof(Component.OnDrag));
     }
 
-    public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
+    public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
     private bool Overrides(string method)
     {
@@ -51,7 +51,10 @@ internal sealed class ComponentTypeInfo
     }
 
     /// <summary>A parameterless method of the class by name, as a call on an instance; null if none.</summary>
-    public Action<Component>? PlainCall(string name) => _plain.GetOrAdd(name, n =>
+    // The factories take the info as their state, so a lookup of a known name allocates nothing.
+    public Action<Component>? PlainCall(string name) => _plain.GetOrAdd(name, static (n, self) => self.MakePlainCall(n), this);
+
+    private Action<Component>? MakePlainCall(string n)
     {
         var m = FindMethod(n, 0);
         if (m == null) return null;
@@ -65,7 +68,7 @@ internal sealed class ComponentTypeInfo
             var r = m.Invoke(c, null);
             if (r is System.Collections.IEnumerator e) c.StartCoroutine(e);
         };
-    });
+    }
 
     // An open-instance delegate: the per-call cost is a cast, with no reflection and no allocation.
     private static Action<Component> OpenCall<T>(MethodInfo m) where T : class
@@ -75,7 +78,9 @@ internal sealed class ComponentTypeInfo
     }
 
     /// <summary>A method taking no or one argument, for messages sent by name.</summary>
-    public Action<Component, object?>? MessageCall(string name) => _messages.GetOrAdd(name, n =>
+    public Action<Component, object?>? MessageCall(string name) => _messages.GetOrAdd(name, static (n, self) => self.MakeMessageCall(n), this);
+
+    private Action<Component, object?>? MakeMessageCall(string n)
     {
         var m = FindMethod(n, 1);
         if (m != null)
@@ -85,7 +90,7 @@ internal sealed class ComponentTypeInfo
         }
         var plain = PlainCall(n);
         return plain == null ? null : (c, _) => plain(c);
-    });
+    }
 
     private static object? Coerce(object? arg, Type target)
     {

@@ -33,7 +33,11 @@ internal sealed class Lifecycle
         var list = _batch.ToArray();
         _batch.Clear();
         foreach (var c in list)
-            if (!c._destroyed && c.gameObject.activeInHierarchy) AwakeOne(c);
+        {
+            if (c._destroyed) continue;
+            if (c.gameObject.activeInHierarchy) AwakeOne(c);
+            else c.Prepare();
+        }
         foreach (var c in list)
             if (!c._destroyed && c._awoken && c.enabled && c.gameObject.activeInHierarchy) EnableOne(c);
     }

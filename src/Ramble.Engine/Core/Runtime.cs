@@ -76,6 +76,8 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; internal set; } = null!;
     public Tweens.TweenRunner Tweens { get; internal set; } = null!;
     public UI.Overlay Overlay { get; internal set; } = null!;
+    /// <summary>While set, counts what each callback allocates (the scene benchmark's breakdown).</summary>
+    public AllocationProfile? Profile { get; set; }
     /// <summary>Measures text for label layout; the host swaps the estimate for its fonts.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
     internal ComponentTicker TweenTicker { get; } = new("Tween");
@@ -194,20 +196,29 @@ public sealed class Runtime : IDisposable
     /// <summary>Calls game code; an exception is logged with its stack and the frame goes on.</summary>
     internal void Guard(Action<Component> call, Component c, string what)
     {
+        var profile = Profile;
+        profile?.Enter(what, c.GetType());
         try { call(c); }
         catch (Exception e) { Log.Exception($"{what} of {c} threw", e); }
+        finally { profile?.Exit(); }
     }
 
     internal void Guard(Action<Component, object?> call, Component c, object? arg, string what)
     {
+        var profile = Profile;
+        profile?.Enter(what, c.GetType());
         try { call(c, arg); }
         catch (Exception e) { Log.Exception($"{what} of {c} threw", (e as System.Reflection.TargetInvocationException)?.InnerException ?? e); }
+        finally { profile?.Exit(); }
     }
 
     internal void Guard(Action call, string what)
     {
+        var profile = Profile;
+        profile?.Enter(what, call.Target?.GetType());
         try { call(); }
         catch (Exception e) { Log.Exception($"{what} threw", e); }
+        finally { profile?.Exit(); }
     }
 
     /// <summary>Quits: OnApplicationQuit on every component, then the host closes.</summary>

@@ -70,7 +70,20 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>
+    /// The inverse of <see cref="localToWorldMatrix"/>. An object flattened along z (a scale of 0
+    /// there, as a prop grown in x and y may be given) still maps x and y back, as if it had depth.
+    /// </summary>
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var m = localToWorldMatrix;
+            if (Matrix4x4.Invert(m, out var inv)) return inv;
+            (m.M31, m.M32, m.M33) = (0, 0, 1);
+            return Matrix4x4.Invert(m, out inv) ? inv : Matrix4x4.Identity;
+        }
+    }
 
     public Vector3 position
     {

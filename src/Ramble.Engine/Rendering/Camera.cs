@@ -6,11 +6,23 @@ public enum CameraClearFlags { SolidColor, Depth, Nothing }
 
 /// <summary>
 /// An orthographic camera looking along +z. <see cref="orthographicSize"/> is half the height it
-/// sees in world units; the width follows the screen's aspect. Cameras draw in order of depth.
+/// sees in world units and the width follows the screen's aspect, down to
+/// <see cref="minimumAspect"/>: on a narrower screen (a tall window) the camera keeps that
+/// aspect's width and sees more height instead, so a scene made for the reference screen never
+/// loses its sides. Cameras draw in order of depth.
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The aspect of the reference screen (1024×768) that scenes are made for.</summary>
+    public const float ReferenceAspect = 4f / 3f;
+
     public float orthographicSize = 5f;
+    /// <summary>
+    /// The narrowest view kept whole, as width / height: on a screen narrower than this the
+    /// camera shows this aspect's width at <see cref="orthographicSize"/> and grows taller. 0
+    /// keeps the height on every screen (a UI root's camera: the root fits the widgets itself).
+    /// </summary>
+    public float minimumAspect = ReferenceAspect;
     public float depth;
     /// <summary>Bit mask of the layers it draws.</summary>
     public int cullingMask = -1;
@@ -29,7 +41,24 @@ public sealed class Camera : Component
         }
     }
 
-    public Vector2 ViewSize => new(orthographicSize * 2 * aspect, orthographicSize * 2);
+    /// <summary>
+    /// Half the height seen in world units: <see cref="orthographicSize"/>, or more on a screen
+    /// narrower than <see cref="minimumAspect"/>.
+    /// </summary>
+    public float HalfHeight => FitHalfHeight(orthographicSize, aspect, minimumAspect);
+
+    public Vector2 ViewSize
+    {
+        get
+        {
+            float a = aspect, half = FitHalfHeight(orthographicSize, a, minimumAspect);
+            return new Vector2(half * 2 * a, half * 2);
+        }
+    }
+
+    /// <summary>The half-height a camera of this size sees on a viewport of this aspect.</summary>
+    public static float FitHalfHeight(float orthographicSize, float aspect, float minimumAspect)
+        => aspect > 0 && aspect < minimumAspect ? orthographicSize * minimumAspect / aspect : orthographicSize;
 
     public Bounds2D ViewBounds
     {

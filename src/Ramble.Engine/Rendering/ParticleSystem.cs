@@ -88,6 +88,7 @@ public sealed class ParticleSystem : Renderer, IGeometryRenderer, ITicked
 
     /// <summary>Room for every particle is made with the scene, so an emitter that starts in the middle of play costs no frame.</summary>
     protected internal override void Awake() => Reserve();
+    internal override void Prepare() => Reserve();
 
     protected internal override void OnEnable()
     {

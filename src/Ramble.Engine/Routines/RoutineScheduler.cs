@@ -137,6 +137,8 @@ internal sealed class RoutineScheduler
         {
             var top = r.Stack.Peek();
             bool more;
+            var profile = _rt.Profile;
+            profile?.Enter("Routine", r.Owner.GetType(), top.GetType().Name);
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
@@ -144,6 +146,7 @@ internal sealed class RoutineScheduler
                 Finish(r);
                 return;
             }
+            finally { profile?.Exit(); }
             if (!r.Active) return; // it stopped itself
             if (!more)
             {

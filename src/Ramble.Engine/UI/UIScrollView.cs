@@ -151,7 +151,7 @@ public sealed class UIScrollView : Component
         var cam = runtime.Events.currentCamera;
         float screenHeight = runtime.ScreenHeight * (cam?.rect.height ?? 1f);
         if (cam == null || screenHeight <= 0f) return 1f;
-        float worldPerPixel = cam.orthographicSize * 2f / screenHeight;
+        float worldPerPixel = cam.HalfHeight * 2f / screenHeight;
         var scale = transform.lossyScale;
         float s = movement == Movement.Vertical ? scale.Y : scale.X;
         return s == 0f ? 0f : worldPerPixel / MathF.Abs(s);

@@ -6,7 +6,8 @@ namespace Ramble.Game;
 /// <summary>
 /// A plain follower for scenes that need no takeover pauses: keeps the camera after a target plus
 /// an offset. Bounds were made for <see cref="_DefaultResolution"/>; on a wider screen the
-/// horizontal range narrows so the view stays inside the level.
+/// horizontal range narrows so the view stays inside the level (a narrower screen keeps the
+/// reference width, and the range).
 /// </summary>
 public class CameraFollow : Component
 {

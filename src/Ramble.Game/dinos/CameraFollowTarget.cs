@@ -10,7 +10,8 @@ namespace Ramble.Game;
 /// scene's own camera moves run. It puts an invisible wall at the left screen edge when the scene
 /// starts. Bounds are made for the reference screen of 1024×768; on a wider screen the
 /// horizontal range narrows, each frame, by as much as the view grew on each side, so the view
-/// stays inside the level however the window is shaped.
+/// stays inside the level however the window is shaped (a narrower window's camera keeps the
+/// reference width and sees more height, so its range is the reference one).
 /// </summary>
 public class CameraFollowTarget : Component
 {

@@ -18,10 +18,10 @@ internal static class CameraRules
 
     /// <summary>
     /// How far the horizontal bounds move in on each side so a screen wider than the reference one
-    /// still shows only the level (negative on a narrower screen).
+    /// still shows only the level (negative on a screen that shows less width than the reference).
     /// </summary>
     public static float WidthCorrection(Camera camera, Vector2 reference)
-        => (camera.aspect - reference.X / reference.Y) * camera.orthographicSize;
+        => camera.ViewSize.X * 0.5f - reference.X / reference.Y * camera.orthographicSize;
 
     /// <summary>Clamps to at most the maximum, then at least the minimum, so the minimum wins when the bounds cross.</summary>
     public static float Clamp(float value, float min, float max) => MathF.Max(MathF.Min(value, max), min);

@@ -56,7 +56,9 @@ public sealed class CloudSmartMove : Component
         cameraTransform = cam?.transform;
         speed = Random.Range(_MinSpeed, _MaxSpeed);
         yOffset = Random.Range(-6f, 11f);
-        _MoveWidth = _MoveWidth / 1.3333334f * (cam?.aspect ?? 4f / 3f);
+        // The width is made for the reference screen; it grows with the width the camera shows.
+        float shown = cam == null || cam.orthographicSize <= 0 ? Camera.ReferenceAspect : cam.ViewSize.X / (2 * cam.orthographicSize);
+        _MoveWidth = _MoveWidth / 1.3333334f * shown;
     }
 
     protected override void FixedUpdate()

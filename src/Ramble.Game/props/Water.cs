@@ -74,6 +74,15 @@ public sealed class Water : Component
     /// <summary>The bodies that float in it now.</summary>
     public IReadOnlyList<FloatingObject> Floaters => _floaters;
 
+    /// <summary>Sprays a busy stretch of water keeps going at once (rafts, logs and a dinosaur crossing it).</summary>
+    private const int PooledSprays = 10;
+
+    /// <summary>The sprays are built with the level, so the first splashes build nothing.</summary>
+    protected override void Awake()
+    {
+        if (_Splash != null) Resources.Prewarm(_Splash, PooledSprays);
+    }
+
     protected override void Start()
     {
         _gravity = MathF.Abs(Physics2D.gravity.Y);
@@ -203,7 +212,7 @@ public sealed class Water : Component
             _sprays[i] = (spray, now + life);
             return spray;
         }
-        var copy = Resources.Instantiate(_Splash!, transform);
+        var copy = Resources.Take(_Splash!, transform);
         var particles = copy.GetComponent<ParticleSystem>();
         if (particles == null)
         {

@@ -35,7 +35,8 @@ internal static class DragRange
             Log.Warning("Main camera is not orthographic camera!");
             return (0, 0);
         }
-        return (2 * cam.orthographicSize, cam.aspect * cam.orthographicSize * 2);
+        var size = cam.ViewSize;
+        return (size.Y, size.X);
     }
 
     /// <summary>(min, max) about centre: no play when the area is shorter than the view.</summary>

@@ -64,6 +64,19 @@ public class ColliderTests
     }
 
     [Fact]
+    public void A_circle_flattened_along_z_still_holds_the_points_inside_its_scaled_radius()
+    {
+        using var s = new PhysicsScene();
+        var bubble = s.Object("Bubble", 4, 2);
+        bubble.transform.localScale = new Vector3(0.5f, 0.5f, 0);
+        var circle = bubble.AddComponent<CircleCollider>();
+
+        Assert.True(circle.OverlapPoint(new Vector2(4.2f, 2.1f)));
+        Assert.False(circle.OverlapPoint(new Vector2(4.3f, 2)));
+        Assert.Equal(new Vector3(0.4f, 0.2f, 0), bubble.transform.InverseTransformPoint(new Vector3(4.2f, 2.1f, 0)), (IEqualityComparer<Vector3>)new VectorTolerance());
+    }
+
+    [Fact]
     public void A_circle_radius_changed_at_run_time_takes_effect()
     {
         using var s = new PhysicsScene();

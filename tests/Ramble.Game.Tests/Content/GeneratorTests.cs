@@ -50,7 +50,8 @@ public class GeneratorTests
     [Theory]
     [InlineData("Textures/Logo/logo", 512, 256, true)]
     [InlineData("Textures/Loading/loading", 256, 256, true)]
-    [InlineData("Textures/Title/title_bg", 1024, 576, false)]
+    // The 16:9 view shows 576 rows; 24 more of sky sit above them for tall windows.
+    [InlineData("Textures/Title/title_bg", 1024, 600, false)]
     public void Pictures_decode_at_their_size(string path, int width, int height, bool transparentCorners)
     {
         var tex = Texture.Decode(File.ReadAllBytes(Committed(path + ".png")));

@@ -22,21 +22,27 @@ public class PictureReadingTests
         Assert.True(expected.Data.AsSpan().SequenceEqual(texture.Pixels), $"{file}: the pixels differ");
     }
 
-    /// <summary>Every row filter on both kinds of plain picture, on a width that is no multiple of a vector.</summary>
+    /// <summary>
+    /// Every row filter on both kinds of plain picture, on a width that is no multiple of a vector,
+    /// over noise and over flat stretches of a few colours (where the reader takes its short cuts).
+    /// </summary>
     [Theory]
-    [InlineData(4, 0)]
-    [InlineData(4, 1)]
-    [InlineData(4, 2)]
-    [InlineData(4, 3)]
-    [InlineData(4, 4)]
-    [InlineData(3, 0)]
-    [InlineData(3, 1)]
-    [InlineData(3, 2)]
-    [InlineData(3, 3)]
-    [InlineData(3, 4)]
-    public void EachRowFilterReadsToTheSamePixelsAsTheGeneralDecoder(int channels, int filter)
+    [InlineData(4, 0, false)]
+    [InlineData(4, 1, false)]
+    [InlineData(4, 2, false)]
+    [InlineData(4, 3, false)]
+    [InlineData(4, 4, false)]
+    [InlineData(3, 0, false)]
+    [InlineData(3, 1, false)]
+    [InlineData(3, 2, false)]
+    [InlineData(3, 3, false)]
+    [InlineData(3, 4, false)]
+    [InlineData(4, 4, true)]
+    [InlineData(4, 1, true)]
+    [InlineData(3, 4, true)]
+    public void EachRowFilterReadsToTheSamePixelsAsTheGeneralDecoder(int channels, int filter, bool flat)
     {
-        var data = EncodeWithFilter(43, 7, channels, filter);
+        var data = EncodeWithFilter(43, 9, channels, filter, flat);
         var expected = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
         var texture = Texture.Decode(data);
         Assert.NotNull(texture);
@@ -52,13 +58,34 @@ public class PictureReadingTests
         Assert.Null(Texture.Decode(data[..(int)(data.Length * keep)]));
     }
 
-    /// <summary>A PNG of seeded noise whose every row uses one filter (checksums left zero: neither reader checks them).</summary>
-    private static byte[] EncodeWithFilter(int width, int height, int channels, int filter)
+    /// <summary>
+    /// A PNG of seeded noise, or of runs of a few colours with rows often repeating the one above,
+    /// whose every row uses one filter (checksums left zero: neither reader checks them).
+    /// </summary>
+    private static byte[] EncodeWithFilter(int width, int height, int channels, int filter, bool flat)
     {
         var random = new System.Random(7);
         int stride = width * channels;
         var pixels = new byte[stride * height];
         random.NextBytes(pixels);
+        if (flat)
+        {
+            byte[][] palette = [[0, 0, 0, 0], [250, 180, 40, 255], [250, 180, 40, 128], [30, 90, 200, 255]];
+            for (int y = 0; y < height; y++)
+            {
+                if (y > 0 && random.Next(3) == 0)
+                {
+                    Array.Copy(pixels, (y - 1) * stride, pixels, y * stride, stride);
+                    continue;
+                }
+                for (int x = 0; x < width;)
+                {
+                    var colour = palette[random.Next(palette.Length)];
+                    for (int run = 1 + random.Next(12); run > 0 && x < width; run--, x++)
+                        Array.Copy(colour, 0, pixels, y * stride + x * channels, channels);
+                }
+            }
+        }
         var raw = new byte[(stride + 1) * height];
         for (int y = 0; y < height; y++)
         {

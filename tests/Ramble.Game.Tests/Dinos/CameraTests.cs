@@ -6,9 +6,10 @@ namespace Ramble.Game.Tests.Dinosaurs;
 /// <summary>The level cameras: following, pausing for props and the parked car, the left wall, bounds fitted to the screen.</summary>
 public class CameraTests
 {
-    /// <summary>Screens from the reference 4:3 to very wide.</summary>
+    /// <summary>Screens from a tall window through the reference 4:3 to very wide.</summary>
     public static TheoryData<int, int> Screens() => new()
     {
+        { 720, 1280 },
         { 1024, 768 },
         { 1280, 720 },
         { 1536, 768 },
@@ -41,8 +42,8 @@ public class CameraTests
         using var _ = world;
         var dino = world.Runtime.FindWithTag("Player")!.GetComponent<DinCtr>()!;
         var wall = world.Runtime.Find("LeftWall")!;
-        // The first view is centred on the dinosaur's start at x 0.
-        float firstLeft = (float)(0 - 8.0 * width / height);
+        // The first view is centred on the dinosaur's start at x 0; a tall window keeps the reference width.
+        float firstLeft = (float)(0 - 8.0 * Math.Max((double)width / height, 4.0 / 3.0));
         Assert.Equal(firstLeft + follower.wallAddNum, wall.transform.position.X, 0.01f);
         Assert.True(wall.transform.position.X < dino.transform.position.X - 2, "the wall starts behind the dinosaur");
 
@@ -172,11 +173,15 @@ public class CameraTests
         return follow;
     }
 
-    /// <summary>The simple follower: bounds unchanged on the reference screen, narrowed on a wider one, widened on a narrower one, untouched when there are none.</summary>
+    /// <summary>
+    /// The simple follower: bounds unchanged on the reference screen, narrowed on a wider one,
+    /// unchanged on a narrower one (whose camera keeps the reference width), untouched when there are none.
+    /// </summary>
     [Theory]
     [InlineData(1024, 768, 0f, true)]
     [InlineData(1280, 720, 3.5556f, true)]
-    [InlineData(768, 768, -2.6667f, true)]
+    [InlineData(768, 768, 0f, true)]
+    [InlineData(720, 1280, 0f, true)]
     [InlineData(1280, 720, 0f, false)]
     public void TheSimpleFollowerFitsItsBoundsToTheScreen(int width, int height, float narrowed, bool bounds)
     {

@@ -20,13 +20,18 @@ internal static class GroundArt
     /// <summary>The ground picture's top edge stands this far above the ground's line, so its grass meets the feet.</summary>
     private const float GrassAbove = 0.45f;
     private const float HillTile = 32, HillHeight = 8, HillSink = 1;
+    /// <summary>
+    /// How far the soil reaches under the lowest ground: a tall window's camera keeps the level's
+    /// width and sees more than twice the reference height, so the soil must go on far below.
+    /// </summary>
+    private const float SoilUnder = 40;
     /// <summary>How far the hills' line reaches left and right when it smooths the ground's heights.</summary>
     private const float HillSmoothing = 24;
 
     /// <summary>The ground strip, laid along the profile's line.</summary>
     public static JsonObject Ground(string texture, GroundProfile g)
     {
-        var band = new Band("ground", GroundTile, GroundDepth, g.Lowest - 10);
+        var band = new Band("ground", GroundTile, GroundDepth, g.Lowest - SoilUnder);
         var up = new Vector2(0, GrassAbove);
         for (int i = 1; i < g.Points.Count; i++) band.Add(g.Points[i - 1] + up, g.Points[i] + up, g.Left);
         return band.Object("GroundArt", texture, 0, null);

@@ -141,10 +141,21 @@ internal static class Levels
                 ["minXY"] = Json.Vec(ViewLeft + HalfView, ground.LowestLevel + LookUp),
                 ["maxXY"] = Json.Vec(ground.LevelEnd - HalfView, MathF.Max(GroundProfile.BaseY, ground.Highest) + LookUp),
             }),
-        // The sky and the sun travel with the camera.
+        // The sky and the sun travel with the camera; a tall window sees the sky's top colour go on above it.
         ["children"] = new JsonArray(
-            Sprite("Sky", 0, 0, 30, atlas + "#sky", -100, new Vector2(90, 20)),
+            Sprite("Sky", 0, 0, 30, atlas + "#sky", -100, new Vector2(90, SkyHeight)),
+            SkyFill(theme.SkyTop, SkyHeight / 2),
             Sprite("Sun", 9, 4.5f, 29, atlas + "#sun", -95, null)),
+    };
+
+    /// <summary>The height of the level's sky picture, which travels with the camera.</summary>
+    private const float SkyHeight = 20;
+
+    /// <summary>Plain sky over a tall window's view above the sky picture, whose top edge is <paramref name="top"/> over the camera.</summary>
+    internal static JsonObject SkyFill(string colour, float top) => new()
+    {
+        ["name"] = "SkyFill",
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "ViewFill", ["above"] = colour + "FF", ["top"] = top, ["sortingOrder"] = -101 }),
     };
 
     /// <summary>
@@ -164,7 +175,7 @@ internal static class Levels
                 ["layer"] = UiLayer,
                 ["components"] = new JsonArray(new JsonObject
                 {
-                    ["type"] = "Camera", ["orthographicSize"] = 1, ["depth"] = 1, ["cullingMask"] = 1 << UiLayer, ["clearFlags"] = "Depth",
+                    ["type"] = "Camera", ["orthographicSize"] = 1, ["minimumAspect"] = 0, ["depth"] = 1, ["cullingMask"] = 1 << UiLayer, ["clearFlags"] = "Depth",
                 }),
             },
             HomeCorner()),

@@ -27,6 +27,11 @@ internal readonly record struct Rgba(float R, float G, float B, float A = 1f)
     public static Rgba Mix(Rgba x, Rgba y, float t)
         => new(x.R + (y.R - x.R) * t, x.G + (y.G - x.G) * t, x.B + (y.B - x.B) * t, x.A + (y.A - x.A) * t);
 
+    /// <summary>"#RRGGBBAA", as scenes write colours.</summary>
+    public string ToHex() => $"#{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}{Byte(A):X2}";
+
+    private static int Byte(float f) => (int)MathF.Round(Math.Clamp(f, 0, 1) * 255);
+
     /// <summary>Premultiplied, as the canvas stores it.</summary>
     public Vector4 Premultiplied => new(R * A, G * A, B * A, A);
 }
