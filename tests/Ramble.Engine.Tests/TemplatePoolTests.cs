@@ -245,7 +245,9 @@ public class TemplatePoolTests : IDisposable
             var copy = _rt.Pool.Take(spark);
             copy.transform.GetChild(0).gameObject.GetComponent<ParticleSystem>()!.Play();
             _rt.Step();
-            Component.Destroy(copy);
+            Component.Destroy(copy, 0.03f);
+            _rt.Step();
+            _rt.Step();
             _rt.Step();
         }
         Life();

@@ -304,7 +304,9 @@ internal sealed partial class Rides
     {
         var parts = new JsonArray();
         foreach (var (name, sx) in new[] { ("stone1", Stone1), ("stone2", Stone2) })
-            parts.Add(Obj(name, sx, StoneTop - 0.9f, Arr(Body("Kinematic"), Solid(1.6f, 1.8f)),
+            // The thin trigger is the stone's waterline: just over the surface of the basin's water
+            // (0.8 under the banks), it dips through it as the stone sinks, so the water ripples there.
+            parts.Add(Obj(name, sx, StoneTop - 0.9f, Arr(Body("Kinematic"), Solid(1.6f, 1.8f), Trigger(1.2f, 0.1f, 0, 0.4f)),
                 Arr(Obj("top", 0, 0.35f, Arr(Sprite("stepStone", 14)), scale: new Vector2(1, 2.2f))), layer: GroundLayer));
         for (int i = 0; i < StoneHops.Length; i++)
         {
