@@ -23,7 +23,7 @@ internal sealed class Playthrough
 
     /// <summary>
     /// Plays the level's script as the window does and checks that every clip started in it; a
-    /// clip ending in "_" stands for any of its numbered variants.
+    /// clip ending in "_" stands for any of its numbered variants, and "a|b" for either clip.
     /// </summary>
     public static void AssertHeard(string level, string[] clips)
     {
@@ -33,7 +33,7 @@ internal sealed class Playthrough
             return Play(l, l, frames).SoundsBetween(0, frames + 1);
         });
         foreach (var clip in clips)
-            Assert.True(clip.EndsWith('_') ? sounds.Any(s => s.StartsWith(clip, StringComparison.Ordinal)) : sounds.Contains(clip),
+            Assert.True(clip.Split('|').Any(one => one.EndsWith('_') ? sounds.Any(s => s.StartsWith(one, StringComparison.Ordinal)) : sounds.Contains(one)),
                 $"{level}: no {clip} in the playthrough");
     }
 

@@ -164,6 +164,8 @@ public class TemplatePoolTests : IDisposable
         _rt.Pool.Prewarm(_template, 3);
         Assert.Equal(3, _rt.Pool.IdleCount(_template));
         Assert.Null(SceneObject.Find("Pebble(Clone)"));
+        Assert.Empty(_rt.FindObjectsOfType<Pebble>(includeInactive: true));
+        Assert.Null(_rt.FindObjectOfType<Pebble>(includeInactive: true));
         var taken = Enumerable.Range(0, 3).Select(_ => _rt.Pool.Take(_template)).ToArray();
         Assert.Equal(0, _rt.Pool.IdleCount(_template));
         Assert.All(taken, t => Assert.Equal(1, t.GetComponent<Pebble>()!.awakes));

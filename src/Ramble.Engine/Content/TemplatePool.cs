@@ -101,8 +101,10 @@ public sealed class TemplatePool
     {
         if (_holder == null || _holder._destroyed || _holder.scene != _rt.Scenes.ActiveScene)
         {
+            // Inactive, so the copies under it sleep; and read as destroyed, so finders pass over them.
             _holder = new SceneObject(_rt, "(Pool)");
             _holder.SetActive(false);
+            _holder._retired = true;
         }
         return _holder.transform;
     }
