@@ -162,7 +162,8 @@ public class TemplatePoolTests : IDisposable
     public void Prewarmed_copies_wait_asleep_and_taking_them_builds_nothing_new()
     {
         _rt.Pool.Prewarm(_template, 3);
-        Assert.Equal(3, _rt.Pool.IdleCount(_template));
+        _rt.Pool.Prewarm(_template, 2);
+        Assert.Equal(3, _rt.Pool.IdleCount(_template)); // stations that give copies back share them
         Assert.Null(SceneObject.Find("Pebble(Clone)"));
         Assert.Empty(_rt.FindObjectsOfType<Pebble>(includeInactive: true));
         Assert.Null(_rt.FindObjectOfType<Pebble>(includeInactive: true));
