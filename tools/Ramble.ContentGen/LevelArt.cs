@@ -201,7 +201,7 @@ internal static class LevelArt
                 c.Fill(Shape.Smooth(V(220, 215), V(245, 150), V(262, 180), V(280, 120), V(300, 215)), Rgba.Hex("#FF7A2A"));
                 c.ClearClip();
                 for (int i = 0; i < 3; i++)
-                    c.FillOutlined(Shape.Circle(V(255 + i * 14 - (i % 2) * 18, 222 + i * 12), 12 + i * 4), Rgba.Hex("#E8E0E6"), Rgba.Hex("#A898A8"), 2);
+                    c.FillOutlined(Shape.Circle(V(255 + i * 14 - (i % 2) * 18, 214 + i * 10), 11 + i * 3), Rgba.Hex("#E8E0E6"), Rgba.Hex("#A898A8"), 2);
                 break;
         }
     }
