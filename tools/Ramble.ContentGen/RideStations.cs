@@ -522,7 +522,8 @@ internal sealed partial class Rides
             }))),
             Obj("sledgeRide", SledgeBoard + 3, 0, Arr(new JsonObject { ["type"] = "CarMove", ["carPar"] = "@./spray:ParticleSystem" }), Arr(
                 // Its hull, tagged "Car" on the pieces layer: rocks tumbling down the hill bang on it, the dinosaur never feels it.
-                Obj("sledge", 0, 0.5f, Arr(Sprite("sleigh", 9), Body("Kinematic"), Solid(1.8f, 0.6f)), tag: "Car", layer: PiecesLayer),
+                // It draws in front of the dinosaur, which sits in it.
+                Obj("sledge", 0, 0.5f, Arr(Sprite("sleigh", 11), Body("Kinematic"), Solid(1.8f, 0.6f)), tag: "Car", layer: PiecesLayer),
                 Obj("runner", 0, 0.2f, Arr(Trigger(1.8f, 0.3f)), tag: "Trail"),
                 Burst("spray", -1.2f, 0.1f, "#FFFFFFE0", 20, 2, loop: true)), active: false),
             Obj("off", SledgeEnd, -1.5f, Arr(Trigger(1, 3, 0, 1.5f), Prop("JumpDownCar", new JsonObject
