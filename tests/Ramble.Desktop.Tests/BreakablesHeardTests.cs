@@ -18,7 +18,8 @@ public sealed class BreakablesHeardTests
         { "level7", new[] { "coin_diamond", "fruit_crush_" } },
         { "level8", new[] { "fall_stone_", "fruit_crush_", "coin_diamond" } },
         { "level9", new[] { "break_road_stone" } },
-        { "level10", new[] { "crash_ice_", "fall_stone_", "jolt_car_" } },
+        // The tail ice's crash, not the hailstones' "crash_ice_medium_".
+        { "level10", new[] { "crash_ice_1|crash_ice_2", "fall_stone_", "jolt_car_" } },
         { "level11", new[] { "crush_wood", "crush_wood_bright", "dino_fall" } },
         { "level12", new[] { "machine", "machine_put_down", "break_road_stone", "dino_fall" } },
     };

@@ -23,16 +23,25 @@ internal sealed class Playthrough
 
     /// <summary>
     /// Plays the level's script as the window does and checks that every clip started in it; a
-    /// clip ending in "_" stands for any of its numbered variants.
+    /// clip ending in "_" stands for any of its numbered variants, and "a|b" for either clip.
     /// </summary>
     public static void AssertHeard(string level, string[] clips)
     {
-        int frames = HeadlessRun.ScriptFrames(File.ReadLines(Playthroughs.Script(level))) ?? 9000;
-        var sounds = Play(level, level, frames).SoundsBetween(0, frames + 1);
+        var sounds = Heard.GetOrAdd(level, l =>
+        {
+            int frames = HeadlessRun.ScriptFrames(File.ReadLines(Playthroughs.Script(l))) ?? 9000;
+            return Play(l, l, frames).SoundsBetween(0, frames + 1);
+        });
         foreach (var clip in clips)
-            Assert.True(clip.EndsWith('_') ? sounds.Any(s => s.StartsWith(clip, StringComparison.Ordinal)) : sounds.Contains(clip),
+            Assert.True(clip.Split('|').Any(one => one.EndsWith('_') ? sounds.Any(s => s.StartsWith(one, StringComparison.Ordinal)) : sounds.Contains(one)),
                 $"{level}: no {clip} in the playthrough");
     }
+
+    /// <summary>
+    /// The clips of each level's whole playthrough, played once for all the families' checks: a
+    /// run is deterministic, so a second play would hear the same.
+    /// </summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, List<string>> Heard = new();
 
     /// <summary>The clips that started from the first frame up to (not including) the last.</summary>
     public List<string> SoundsBetween(int first, int last)

@@ -64,4 +64,35 @@ public class DrawingContentTests : IDisposable
         _rt.Run(0.5f - 1f / 60f);
         Assert.Equal(5f, icon.transform.localPosition.Y, 2);
     }
+
+    /// <summary>A mesh given as lists of vectors, or flat (all of each vector's numbers one after another), or wrongly.</summary>
+    [Theory]
+    [InlineData("""[[0, 0, 0], [2, 0, 0], [0, 1]]""", """[[0, 0], [1, 0], [0, 1]]""", null)]
+    [InlineData("""[0, 0, 0, 2, 0, 0, 0, 1, 0]""", """[0, 0, 1, 0, 0, 1]""", null)]
+    [InlineData("""[0, 0, 0, 2, 0, 0, 0, 1]""", """[0, 0, 1, 0, 0, 1]""", "vertices: a flat list of vectors holds 3 numbers for each, not 8")]
+    [InlineData("""[0, 0, 0, 2, 0, 0, [0, 1, 0], 1, 0]""", """[0, 0, 1, 0, 0, 1]""", "vertices: item 6: expected a number")]
+    [InlineData("""[[0, 0, 0], [2, 0, 0], [0, 1, 0, 0]]""", """[0, 0, 1, 0, 0, 1]""", "vertices: item 2: expected an array of 2 to 3 numbers")]
+    [InlineData("""[0, 0, 0, 2, 0, 0, 0, 1, 0]""", """[[0, 0], [1, 0], ["left", 1]]""", "uv: item 2: expected an array of 2 to 2 numbers")]
+    public void A_meshs_vectors_read_as_lists_or_flat_and_a_bad_one_says_where(string vertices, string uv, string? error)
+    {
+        _content.Write("Scenes/mesh.json", $$"""
+            [ { "name": "Hill", "components": [ { "type": "MeshRenderer",
+                "mesh": { "vertices": {{vertices}}, "uv": {{uv}}, "triangles": [0, 1, 2] } } ] } ]
+            """);
+        _rt = _content.NewRuntime();
+        var errors = new List<string>();
+        _rt.Log.Capture += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        _rt.Scenes.LoadScene("mesh");
+        _rt.Step();
+        var mesh = SceneObject.Find("Hill")!.GetComponent<MeshRenderer>()!.mesh;
+        if (error == null)
+        {
+            Assert.Empty(errors);
+            Assert.Equal(new[] { Vector3.Zero, new Vector3(2, 0, 0), new Vector3(0, 1, 0) }, mesh!.vertices);
+            Assert.Equal(new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY }, mesh.uv);
+            Assert.Equal(new[] { 0, 1, 2 }, mesh.triangles);
+            return;
+        }
+        Assert.Equal($"Scenes/mesh.json: object 'Hill', field 'mesh': {error}", Assert.Single(errors));
+    }
 }

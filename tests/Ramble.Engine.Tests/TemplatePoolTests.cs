@@ -162,8 +162,11 @@ public class TemplatePoolTests : IDisposable
     public void Prewarmed_copies_wait_asleep_and_taking_them_builds_nothing_new()
     {
         _rt.Pool.Prewarm(_template, 3);
-        Assert.Equal(3, _rt.Pool.IdleCount(_template));
+        _rt.Pool.Prewarm(_template, 2);
+        Assert.Equal(3, _rt.Pool.IdleCount(_template)); // stations that give copies back share them
         Assert.Null(SceneObject.Find("Pebble(Clone)"));
+        Assert.Empty(_rt.FindObjectsOfType<Pebble>(includeInactive: true));
+        Assert.Null(_rt.FindObjectOfType<Pebble>(includeInactive: true));
         var taken = Enumerable.Range(0, 3).Select(_ => _rt.Pool.Take(_template)).ToArray();
         Assert.Equal(0, _rt.Pool.IdleCount(_template));
         Assert.All(taken, t => Assert.Equal(1, t.GetComponent<Pebble>()!.awakes));
@@ -245,7 +248,9 @@ public class TemplatePoolTests : IDisposable
             var copy = _rt.Pool.Take(spark);
             copy.transform.GetChild(0).gameObject.GetComponent<ParticleSystem>()!.Play();
             _rt.Step();
-            Component.Destroy(copy);
+            Component.Destroy(copy, 0.03f);
+            _rt.Step();
+            _rt.Step();
             _rt.Step();
         }
         Life();

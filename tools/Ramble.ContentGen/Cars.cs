@@ -320,7 +320,13 @@ internal static class Json
     public static JsonArray Vec(params float[] values)
     {
         var a = new JsonArray();
-        foreach (var v in values) a.Add(JsonValue.Create(Math.Round(v, 4)));
+        Append(a, values);
         return a;
+    }
+
+    /// <summary>Adds the numbers to a list, rounded as <see cref="Vec"/> rounds them.</summary>
+    public static void Append(JsonArray list, params float[] values)
+    {
+        foreach (var v in values) list.Add(JsonValue.Create(Math.Round(v, 4)));
     }
 }

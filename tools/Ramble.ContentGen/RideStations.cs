@@ -304,7 +304,9 @@ internal sealed partial class Rides
     {
         var parts = new JsonArray();
         foreach (var (name, sx) in new[] { ("stone1", Stone1), ("stone2", Stone2) })
-            parts.Add(Obj(name, sx, StoneTop - 0.9f, Arr(Body("Kinematic"), Solid(1.6f, 1.8f)),
+            // The thin trigger is the stone's waterline: just over the surface of the basin's water
+            // (0.8 under the banks), it dips through it as the stone sinks, so the water ripples there.
+            parts.Add(Obj(name, sx, StoneTop - 0.9f, Arr(Body("Kinematic"), Solid(1.6f, 1.8f), Trigger(1.2f, 0.1f, 0, 0.4f)),
                 Arr(Obj("top", 0, 0.35f, Arr(Sprite("stepStone", 14)), scale: new Vector2(1, 2.2f))), layer: GroundLayer));
         for (int i = 0; i < StoneHops.Length; i++)
         {
@@ -357,7 +359,7 @@ internal sealed partial class Rides
                 ["_jumpDir"] = "right", ["jumpVel"] = Vec(vel), ["jumpTime"] = 1.1, ["rotoZ"] = 0, ["isEvenJump"] = chained,
                 ["jumpPar"] = "@./dust:ParticleSystem", ["centerColl"] = "@centerColl",
             })),
-            Arr(SpringBoard("board", 0, -0.3f), Burst("dust", 3, 0, "#FFFFFFE0", 18)));
+            Arr(SpringBoard("board", 0, 0), Burst("dust", 3, 0, "#FFFFFFE0", 18)));
         return Obj("SpringChain", 0, 0, null, Arr(Spring("spring1", -0.3f, 0, SpringVel1, true), Spring("spring2", 5, -2, SpringVel2, false), StandIn("centerColl")));
     }
 
@@ -377,12 +379,17 @@ internal sealed partial class Rides
         return Obj(name, x, y, Arr(Prop("SpringSum", new JsonObject
         {
             ["upBord"] = "@./top", ["downBord"] = "@./base", ["leftSpring"] = left, ["rightSpring"] = right,
-            ["angleRot"] = 18, ["addForceTime"] = 0.25, ["oneConst"] = 1, ["twoConst"] = 1.6, ["addUpForce"] = 220,
+            ["angleRot"] = 18, ["addForceTime"] = 0.25, ["oneConst"] = 1, ["twoConst"] = 1.6, ["addUpForce"] = 3500,
         }), Sprite("springBase", 9)), Arr(
             Obj("base", 0, -0.5f, Arr(Solid(2, 0.3f)), layer: GroundLayer),
             Obj("springs", 0, -0.35f, null, segments),
-            // The board only moves up and down on its springs: a dinosaur walking over it does not push it off.
-            Obj("top", 0, 0.05f, Arr(Sprite("springTop", 12), Body("Dynamic", 2).Also("constraints", "FreezePositionX"), Solid(2, 0.3f)), layer: GroundLayer)));
+            // The board only moves up and down on its springs: a dinosaur walking over it does not push it
+            // off. It rests on the ground with ramped ends the feet walk up, heavy enough that a foot on
+            // its edge climbs onto it rather than lifting it.
+            Obj("top", 0, 0.1f, Arr(Sprite("springTop", 12), Body("Dynamic", 20).Also("constraints", "FreezePositionX"), new JsonObject
+            {
+                ["type"] = "PolygonCollider", ["points"] = new JsonArray(Json.Vec(-1.4f, -0.1f), Json.Vec(1.4f, -0.1f), Json.Vec(1, 0.1f), Json.Vec(-1, 0.1f)),
+            }), layer: GroundLayer)));
     }
 
     /// <summary>
@@ -395,7 +402,7 @@ internal sealed partial class Rides
         ["isContinousJump"] = true, ["jumpVes"] = Vec(DoubleJumpVel1), ["continousJumpVel"] = Vec(DoubleJumpVel2),
         ["jumpTime"] = 0.95, ["continousJumpTime"] = 0.85, ["jumpRoteZ"] = 0, ["isJumpPlayPar"] = false,
         ["sprintUp"] = "@board/top", ["centerColl"] = "@centerColl",
-    }), SpringBoard("board", BoardX, -BoardDepth - 0.3f), StandIn("centerColl"));
+    }), SpringBoard("board", BoardX, -BoardDepth), StandIn("centerColl"));
 
     /// <summary>The snow board at the top of a slope, three ice pillars on the way down, the colour marker, and the burning barrier at the bottom.</summary>
     private static JsonObject SnowBoard()

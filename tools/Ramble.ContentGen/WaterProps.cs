@@ -10,7 +10,8 @@ internal sealed record WaterSpec(Vector2 Size, int Edges)
 {
     public WaterShape Shape { get; init; } = WaterShape.Rectangle;
     public string Type { get; init; } = "Interaction";
-    public string Colour { get; init; } = "#4DB8F0D9";
+    /// <summary>Clear enough that what stands in it shows through.</summary>
+    public string Colour { get; init; } = "#4DB8F0B8";
     public int IdleWaveNum { get; init; } = 2;
     public float IdleWaveForce { get; init; } = 0.03f;
     public float IdleWavesSpeed { get; init; } = 12;
@@ -23,6 +24,8 @@ internal sealed record WaterSpec(Vector2 Size, int Edges)
     public float Drag { get; init; } = 2.5f;
     /// <summary>A clip that loops while the water is in sight (a river's flow), or null for a still pond.</summary>
     public string? FlowClip { get; init; }
+    /// <summary>The height of the ground under the water at a local x, or null for a body with the outline's own bottom.</summary>
+    public Func<float, float>? Bed { get; init; }
 }
 
 /// <summary>
@@ -31,37 +34,68 @@ internal sealed record WaterSpec(Vector2 Size, int Edges)
 /// the body's trigger outline and one splash strip a segment, each with its detector. Also the
 /// water picture (the colour deepening downward under a foam line), the splash drop and the
 /// splash template that every water throws its spray from. A water template fills one size of
-/// basin ("Prefabs/Props/Water/Basin" the layouts' default basin, "River" a wide deep one): it
-/// stands at the basin's middle, its surface a little under the banks, drawn just behind the
-/// ground, whose art hides the water below the basin's slopes.
+/// basin ("Prefabs/Props/Water/Basin" the layouts' default basin, "River" a wide deep one,
+/// "Shallows" the steep-sided one of the stepping stones): it stands at the basin's middle, its
+/// surface a little under the banks and its body's bottom along the basin's slopes and floor, so
+/// it is drawn in front of the ground and of whatever wades, floats or stands in it, which shows
+/// through it as under water.
 /// </summary>
 internal sealed class WaterProps : IPropFamily
 {
     public const string Folder = "Prefabs/Props/Water/";
-    /// <summary>How far the surface lies under the banks, and how far the water reaches under the basin's floor.</summary>
-    private const float Freeboard = 0.35f, UnderFloor = 0.25f;
-    /// <summary>Just behind the ground's art (order 0), in front of the hills.</summary>
-    private const int BehindGround = -1;
+    /// <summary>How far the water reaches under the basin's floor, and under its ground line everywhere, so no seam shows along it.</summary>
+    private const float UnderFloor = 0.25f, BedOverlap = 0.1f;
 
-    /// <summary>Each basin water: its template, the basin it fills (bottom width, side run, depth) and the loop of its flow.</summary>
-    private static readonly (string Name, float Width, float Run, float Depth, string? Flow)[] Basins =
+    /// <summary>
+    /// A basin's water: its template, the basin it fills (bottom width, side run, depth), how far
+    /// its surface lies under the banks, and the loop of its flow. The water reaches across the
+    /// basin where its ground lies under the surface; its body's bottom follows that ground.
+    /// </summary>
+    private sealed record BasinWater(string Name, float Width, float Run, float Depth, string? Flow = null, float Freeboard = 0.35f)
     {
-        ("Basin", 6, 6, 2, null),
-        ("Pond", 3, 2.5f, 2, null),
-        ("River", 14, 4, 3, "river_flow"),
-        ("Creek", 9, 3, 3, "river_flow"),
-    };
+        /// <summary>How high the water's middle stands over the basin's floor.</summary>
+        public float Lift => (Depth - Freeboard - UnderFloor) / 2;
 
-    private static WaterSpec SpecOf(float width, float run, float depth, string? flow)
-    {
-        float w = width + 2 * run;
-        return new WaterSpec(new Vector2(w, depth - Freeboard + UnderFloor), (int)MathF.Round(w * 3)) { SortingOrder = BehindGround, FlowClip = flow };
+        /// <summary>How far in from each rim the ground goes under the surface.</summary>
+        private float Dry => Run * SideAt(Freeboard / Depth);
+
+        private float Wide => Width + 2 * (Run - Dry);
+
+        public WaterSpec Spec => new(new Vector2(Wide, Depth - Freeboard + UnderFloor), (int)MathF.Round(Wide * 3)) { FlowClip = Flow, Bed = Bed };
+
+        /// <summary>The basin's ground in the water's own space: the smooth S of each side, the floor between.</summary>
+        private float Bed(float x)
+        {
+            float fromRim = Dry + MathF.Min(x + Wide / 2, Wide / 2 - x);
+            float t = Math.Clamp(fromRim / Run, 0, 1);
+            return -Lift + Depth * (1 - t * t * (3 - 2 * t));
+        }
+
+        /// <summary>Where along a side (0 at the rim, 1 at the floor) the ground has dropped by this share of the depth.</summary>
+        private static float SideAt(float share)
+        {
+            float lo = 0, hi = 1;
+            for (int i = 0; i < 30; i++)
+            {
+                float t = (lo + hi) / 2;
+                if (t * t * (3 - 2 * t) < share) lo = t;
+                else hi = t;
+            }
+            return lo;
+        }
     }
 
-    /// <summary>How high the water's middle stands over the basin's floor.</summary>
-    private static float LiftOf(float depth) => (depth - Freeboard - UnderFloor) / 2;
+    private static readonly BasinWater[] Basins =
+    {
+        new("Basin", 6, 6, 2),
+        new("Pond", 3, 2.5f, 2),
+        new("River", 14, 4, 3, "river_flow"),
+        new("Creek", 9, 3, 3, "river_flow"),
+        // Low between its steep banks, so the stepping stones stand well out of it.
+        new("Shallows", 6, 1.5f, 2, Freeboard: 0.8f),
+    };
 
-    public IEnumerable<PropTemplate> Templates => Basins.Select(b => new PropTemplate(Folder + b.Name) { Lift = LiftOf(b.Depth), Zone = (0, 0) });
+    public IEnumerable<PropTemplate> Templates => Basins.Select(b => new PropTemplate(Folder + b.Name) { Lift = b.Lift, Zone = (0, 0) });
 
     /// <summary>A water stands at the middle of a basin of its own size, and none may be too short for its eased ends.</summary>
     public void Check(LayoutReport report)
@@ -69,13 +103,13 @@ internal sealed class WaterProps : IPropFamily
         foreach (var (station, prop, _) in report.Placements(Folder))
         {
             var basin = Basins.FirstOrDefault(b => Folder + b.Name == prop.Template);
-            if (basin.Name == null) continue;
+            if (basin == null) continue;
             var g = station.Ground;
             if (g.Kind != GroundKind.basin || g.Width != basin.Width || g.Run != basin.Run || g.Depth != basin.Depth)
                 report.Refuse(station, $"the water {prop.Template} fills a basin of width {basin.Width}, run {basin.Run} and depth {basin.Depth}");
             else if (MathF.Abs(prop.X - g.Length / 2) > 0.01f)
                 report.Refuse(station, $"the water {prop.Template} stands at the basin's middle, x = {g.Length / 2}");
-            int nodes = prop.Set?["Water"]?["_NodeXs"] is JsonArray xs ? xs.Count : SpecOf(basin.Width, basin.Run, basin.Depth, null).Edges + 1;
+            int nodes = prop.Set?["Water"]?["_NodeXs"] is JsonArray xs ? xs.Count : basin.Spec.Edges + 1;
             if (nodes < MinNodes)
                 report.Refuse(station, $"the water {prop.Template} has {nodes} surface nodes; its eased ends need at least {MinNodes}");
         }
@@ -102,7 +136,7 @@ internal sealed class WaterProps : IPropFamily
         Directory.CreateDirectory(prefabs);
         File.WriteAllText(Path.Combine(prefabs, "Splash.json"), Json.Write(Splash()));
         foreach (var b in Basins)
-            File.WriteAllText(Path.Combine(prefabs, b.Name + ".json"), Json.Write(Object(b.Name, Vector3.Zero, SpecOf(b.Width, b.Run, b.Depth, b.Flow))));
+            File.WriteAllText(Path.Combine(prefabs, b.Name + ".json"), Json.Write(Object(b.Name, Vector3.Zero, b.Spec)));
     }
 
     /// <summary>Why a water of this make is refused, or null when it may go into a level.</summary>
@@ -124,9 +158,12 @@ internal sealed class WaterProps : IPropFamily
         surface.idleWaveNum = spec.IdleWaveNum;
         surface.idleWaveForce = spec.IdleWaveForce;
         surface.idleWavesSpeed = spec.IdleWavesSpeed;
+        if (spec.Bed is { } bed)
+            for (int i = 0; i < surface.nodeCount; i++) surface.bottoms[i] = MathF.Min(surface.tops[i], bed(surface.xs[i]) - BedOverlap);
         bool settle = spec.IdleWaveNum * 10 <= surface.nodeCount;
         if (settle)
             for (int i = 0; i < SettleSteps; i++) surface.Step(Step);
+        for (int i = 0; i < surface.nodeCount; i++) surface.vertices[2 * i] = new Vector3(surface.xs[i], surface.bottoms[i], 0);
         bool interactive = spec.Type == "Interaction";
         var components = new JsonArray
         {

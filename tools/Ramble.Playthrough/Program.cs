@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ramble.Desktop;
 using Ramble.Engine;
+using Ramble.Engine.UI;
 
 namespace Ramble.Playthrough;
 
@@ -10,13 +11,17 @@ namespace Ramble.Playthrough;
 /// Every line is kept as written except the event lines right under a "# tap NAME" line (down to
 /// the next comment line): those become the frames of one tap on the object NAME, found by
 /// playing the script headless from the start: the held finger lifts at the first frame the object
-/// lies still, on screen and first under a tap while the child has the dinosaur; the tap goes down
-/// and up on it; the finger goes down again where it was held once the child has the dinosaur
-/// back. Wherever the dinosaur stands idle for the child under the held finger (a prop handed it
-/// back idle), the finger lifts and presses again, under a "# walk on" line the tool owns. Tap
-/// and walk-on lines are rewritten on every run, so a script stays right after a station is added
-/// before them. "--check" plays the script and prints what a playthrough test judges; "--pacing"
-/// prints the level's stations and its longest walk between two of them (<see cref="StationPacing"/>).
+/// lies still (no body moving, no move tween under way), on screen and first under a tap while the
+/// child has the dinosaur; the tap goes down and up on it; the finger goes down again where it was
+/// held once the child has the dinosaur back (when something has come in front of the object by
+/// the press, the search goes on from the next frame). Wherever the dinosaur stands idle for the child under the held finger (a prop handed it
+/// back idle), the finger lifts and presses again, under a "# walk on" line the tool owns. A
+/// "# wait NAME TYPE" line holds the taps after it back until the object NAME carries an enabled
+/// component TYPE (a fruit that has become food, crabs that wander): the tool writes under it one
+/// line at that frame. Tap, wait and walk-on lines are rewritten on every run, so a script stays
+/// right after a station is added before them. "--check" plays the script and prints what a
+/// playthrough test judges; "--check --trace FILE" also writes the run's trace as the window does;
+/// "--pacing" prints the level's stations and its longest walk between two of them (<see cref="StationPacing"/>).
 /// </summary>
 public static class Program
 {
@@ -29,21 +34,23 @@ public static class Program
     private const int PressFrames = 2;
     /// <summary>How long the finger waits, after the dinosaur is the child's again, before it walks on.</summary>
     private const int WalkOnAfter = 10;
+    /// <summary>How many frames a tap is tried from before the tool gives up on it.</summary>
+    private const int MostTries = 30;
     /// <summary>Keep taps this far inside the window's edges, as a child would.</summary>
     private const float Margin = 60;
 
     public static int Main(string[] args)
     {
-        var files = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+        var files = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--trace")).ToList();
         if (files.Count != 1)
         {
-            Console.Error.WriteLine("usage: Ramble.Playthrough SCRIPT.input [--check | --pacing]   (the scene is the script's file name)");
+            Console.Error.WriteLine("usage: Ramble.Playthrough SCRIPT.input [--check [--trace FILE] | --pacing]   (the scene is the script's file name)");
             return 2;
         }
         var script = Path.GetFullPath(files[0]);
         var scene = Path.GetFileNameWithoutExtension(script);
         using var temp = new TempFolder();
-        if (args.Contains("--check")) return Check(scene, script, temp);
+        if (args.Contains("--check")) return Check(scene, script, temp, TraceFile(args));
         if (args.Contains("--pacing")) return Pacing(scene, script, temp);
         var lines = File.ReadAllLines(script);
         var kept = new List<string>();
@@ -55,6 +62,22 @@ public static class Program
                 while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
                 continue;
             }
+            if (Wait.Parse(lines[i]) is { } wait)
+            {
+                // The wait's own line is written anew.
+                string mark = lines[i];
+                while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
+                int? at = WalkOnUntil(scene, kept, wait.Done(), temp);
+                if (at is not int w)
+                {
+                    Console.Error.WriteLine($"{scene}: '{wait.Target}' never carries an enabled {wait.Type}");
+                    return 1;
+                }
+                kept.Add(mark);
+                kept.Add(wait.Line(w, Held(kept).Hold));
+                Console.WriteLine($"{scene}: {wait.Target} carries {wait.Type} at frame {w}");
+                continue;
+            }
             if (!IsTap(lines[i]))
             {
                 kept.Add(lines[i]);
@@ -63,8 +86,16 @@ public static class Program
             string directive = lines[i], target = directive["# tap ".Length..].Trim();
             // The tap's own event lines, down to the next comment, are written anew.
             while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
-            int? first = WalkOnUntil(scene, kept, run => run.ChildHoldsTheDinosaur() && Tappable(run.Runtime, target) != null, temp);
-            var tap = first is int f ? Tap(scene, kept, target, f, temp) : null;
+            // Something may come in front of the object between the lift and the press (a crab of the
+            // group wandering over another): then the search goes on from the next frame.
+            List<string>? tap = null;
+            for (int from = 0, tries = 0; tap == null && tries < MostTries; tries++)
+            {
+                int notBefore = from;
+                if (WalkOnUntil(scene, kept, run => run.Frame >= notBefore && run.ChildHoldsTheDinosaur() && Tappable(run.Runtime, target) != null, temp) is not int f) break;
+                tap = Tap(scene, kept, target, f, temp);
+                from = f;
+            }
             if (tap == null)
             {
                 Console.Error.WriteLine($"{scene}: '{target}' never lies on screen, still and under a tap while the child has the dinosaur");
@@ -81,6 +112,43 @@ public static class Program
     }
 
     private static bool IsTap(string line) => line.StartsWith("# tap ", StringComparison.Ordinal);
+
+    /// <summary>
+    /// "# wait NAME TYPE [SECONDS]": nothing after it happens before the object NAME carries an
+    /// enabled component of that type, and then for SECONDS more (to let the child watch it). The
+    /// line the tool writes under it moves the held finger where it is (it changes nothing) at that
+    /// frame, so the searches for the taps after it start there.
+    /// </summary>
+    private sealed record Wait(string Target, string Type, int Frames)
+    {
+        private const string Mark = "# wait ";
+
+        public static Wait? Parse(string line)
+        {
+            if (!line.StartsWith(Mark, StringComparison.Ordinal)) return null;
+            var parts = line[Mark.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            float seconds = 0;
+            if (parts.Length is not (2 or 3) || (parts.Length == 3 && !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)))
+                return null;
+            return new Wait(parts[0], parts[1], (int)MathF.Round(seconds * 60));
+        }
+
+        private bool Holds(Runtime rt) =>
+            rt.Find(Target) is { activeInHierarchy: true } o && o.GetComponents<Component>().Any(c => c.enabled && c.GetType().Name == Type);
+
+        /// <summary>True once the component has been there for the wait's frames (each play starts the count afresh).</summary>
+        public Func<HeadlessRun, bool> Done()
+        {
+            int since = int.MaxValue;
+            return run =>
+            {
+                if (!Holds(run.Runtime) || run.Frame < since) since = Holds(run.Runtime) ? run.Frame : int.MaxValue;
+                return run.Frame - since >= Frames;
+            };
+        }
+
+        public string Line(int frame, string? hold) => $"{frame} move {hold ?? "640 360"}";
+    }
 
     /// <summary>The comment over the re-presses the tool writes itself.</summary>
     private const string WalkOn = "# walk on";
@@ -179,6 +247,8 @@ public static class Program
         var collider = o.GetComponent<Collider>();
         if (collider == null || !collider.enabled) return null;
         if (o.GetComponent<Body2D>() is { } body && body.velocity.Length() > 0.05f) return null;
+        // A move under way (a crab crawling) is no rest either: the object would slip from under the finger.
+        if (o.GetComponent<TweenPosition>() is { enabled: true }) return null;
         var centre = collider.bounds.center;
         var screen = cam.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0));
         if (screen.X < Margin || screen.X > rt.ScreenWidth - Margin || screen.Y < Margin || screen.Y > rt.ScreenHeight - Margin) return null;
@@ -188,10 +258,12 @@ public static class Program
     }
 
     /// <summary>Plays the script as a playthrough test does and prints its verdict.</summary>
-    private static int Check(string scene, string script, TempFolder temp)
+    private static int Check(string scene, string script, TempFolder temp, string? traceFile)
     {
         var lines = File.ReadAllLines(script).ToList();
         using var run = Open(scene, lines, temp);
+        using var trace = traceFile == null ? null : new StreamWriter(traceFile);
+        using var writer = trace == null ? null : new TraceWriter(run.Runtime, trace);
         var result = run.Play(FramesOf(lines));
         foreach (var e in result.Errors) Console.WriteLine("error: " + e);
         Console.WriteLine($"{scene}: {result}");
@@ -207,6 +279,13 @@ public static class Program
         run.Play(FramesOf(lines), () => pacing.Record(run));
         Console.WriteLine(pacing.Report());
         return pacing.Passes ? 0 : 1;
+    }
+
+    /// <summary>The file after "--trace", or null.</summary>
+    private static string? TraceFile(string[] args)
+    {
+        int i = Array.IndexOf(args, "--trace");
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static int FramesOf(List<string> lines) => HeadlessRun.ScriptFrames(lines) ?? 9000;

@@ -37,7 +37,11 @@ public sealed class TemplatePool
         return n;
     }
 
-    /// <summary>Builds copies until <paramref name="count"/> of the template are idle.</summary>
+    /// <summary>
+    /// Builds copies until <paramref name="count"/> of the template are idle. Stations that give
+    /// their copies back share them (one slope's rocks are back before the next slope drops any); one
+    /// that keeps its copies asks for its own on top of those idle.
+    /// </summary>
     public void Prewarm(Template template, int count) => Fill(template, null, count);
 
     /// <summary>Builds objects with <paramref name="build"/> until <paramref name="count"/> are idle under the key.</summary>
@@ -101,8 +105,10 @@ public sealed class TemplatePool
     {
         if (_holder == null || _holder._destroyed || _holder.scene != _rt.Scenes.ActiveScene)
         {
+            // Inactive, so the copies under it sleep; and read as destroyed, so finders pass over them.
             _holder = new SceneObject(_rt, "(Pool)");
             _holder.SetActive(false);
+            _holder._retired = true;
         }
         return _holder.transform;
     }

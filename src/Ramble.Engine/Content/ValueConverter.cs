@@ -46,6 +46,8 @@ internal sealed class ValueConverter
         if (t == typeof(Color))
             return v.ValueKind == JsonValueKind.String && Color.TryParse(v.GetString()!, out var c) ? c : throw new FormatException("expected a colour \"#RRGGBBAA\"");
 
+        if (t == typeof(int[]) || t == typeof(float[])) return Numbers(v, t == typeof(int[]));
+        if (t == typeof(Vector2[]) || t == typeof(Vector3[])) return Vectors(v, t == typeof(Vector3[]));
         if (t.IsArray)
         {
             var et = t.GetElementType()!;
@@ -90,6 +92,69 @@ internal sealed class ValueConverter
             return target;
         }
         throw new FormatException($"fields of type {t.Name} cannot be set from content");
+    }
+
+    /// <summary>
+    /// Whole numbers or numbers, filled straight into their array (a level's meshes hold thousands),
+    /// with the same errors as item by item.
+    /// </summary>
+    private static Array Numbers(JsonElement v, bool whole)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw new FormatException("expected an array");
+        int n = v.GetArrayLength(), k = 0;
+        var ints = whole ? new int[n] : null;
+        var floats = whole ? null : new float[n];
+        foreach (var x in v.EnumerateArray())
+        {
+            if (x.ValueKind != JsonValueKind.Number) throw new FormatException($"item {k}: {(whole ? "expected a whole number" : "expected a number")}");
+            if (whole && !x.TryGetInt32(out ints![k])) throw new FormatException($"item {k}: expected a whole number");
+            if (!whole) floats![k] = x.GetSingle();
+            k++;
+        }
+        return whole ? ints! : floats!;
+    }
+
+    /// <summary>
+    /// Vectors, each an array of numbers ([[x, y], ...]; a Vector3 may leave out z), or written flat,
+    /// the numbers one after another, all of each vector's ([x0, y0, z0, x1, y1, z1, ...]): the
+    /// form the generator writes meshes in, at half the size.
+    /// </summary>
+    private static Array Vectors(JsonElement v, bool three)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw new FormatException("expected an array");
+        int n = v.GetArrayLength(), width = three ? 3 : 2;
+        var flat = n > 0 && v[0].ValueKind == JsonValueKind.Number;
+        if (flat && n % width != 0) throw new FormatException($"a flat list of vectors holds {width} numbers for each, not {n}");
+        int count = flat ? n / width : n;
+        var values = new float[count * width];
+        int k = 0;
+        foreach (var x in v.EnumerateArray())
+        {
+            if (flat)
+            {
+                if (x.ValueKind != JsonValueKind.Number) throw new FormatException($"item {k}: expected a number");
+                values[k++] = x.GetSingle();
+                continue;
+            }
+            int length = x.ValueKind == JsonValueKind.Array ? x.GetArrayLength() : 0;
+            if (length < 2 || length > width) throw new FormatException($"item {k}: expected an array of 2 to {width} numbers");
+            int c = 0;
+            foreach (var number in x.EnumerateArray())
+            {
+                if (number.ValueKind != JsonValueKind.Number) throw new FormatException($"item {k}: expected an array of 2 to {width} numbers");
+                values[k * width + c++] = number.GetSingle();
+            }
+            k++;
+        }
+        if (!three)
+        {
+            var pairs = new Vector2[count];
+            for (int i = 0; i < count; i++) pairs[i] = new Vector2(values[2 * i], values[2 * i + 1]);
+            return pairs;
+        }
+        var triples = new Vector3[count];
+        for (int i = 0; i < count; i++) triples[i] = new Vector3(values[3 * i], values[3 * i + 1], values[3 * i + 2]);
+        return triples;
     }
 
     private object? Item(JsonElement v, Type et, SceneObject self, int index)

@@ -43,9 +43,10 @@ internal sealed class ComponentTypeInfo
 
     private MethodInfo? FindMethod(string name, int parameters)
     {
+        // Only the methods of that name are asked for: a class's whole method list costs kilobytes, in play.
         for (var t = _type; t != null && t != typeof(object); t = t.BaseType)
-            foreach (var m in t.GetMethods(AnyInstance | BindingFlags.DeclaredOnly))
-                if (m.Name == name && m.GetParameters().Length == parameters && !m.IsGenericMethodDefinition)
+            foreach (var member in t.GetMember(name, MemberTypes.Method, AnyInstance | BindingFlags.DeclaredOnly))
+                if (member is MethodInfo m && m.GetParameters().Length == parameters && !m.IsGenericMethodDefinition)
                     return m;
         return null;
     }

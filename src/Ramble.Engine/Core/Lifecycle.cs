@@ -138,11 +138,7 @@ internal sealed class Lifecycle
     }
 
     /// <summary>A pooled copy may have gone back and come out again before the delay ends: that is another life, left alone.</summary>
-    private void DestroyLater(SceneObject o, float delay)
-    {
-        int life = o._pooled?.Life ?? 0;
-        _rt.AfterDelay(delay, () => { if ((o._pooled?.Life ?? 0) == life) Destroy(o, 0); });
-    }
+    private void DestroyLater(SceneObject o, float delay) => _rt.Timers.DestroyAfter(delay, o, Content.TemplatePool.LifeOf(o));
 
     public void Destroy(Component c)
     {

@@ -288,6 +288,7 @@ public sealed class Runtime : IDisposable
     {
         foreach (var root in Scenes.AllRoots())
         {
+            if (root.IsDestroyed) continue; // the pool's holder: idle copies count as destroyed
             var f = root.GetComponentInChildren<T>(includeInactive);
             if (f != null) return f;
         }
@@ -297,7 +298,8 @@ public sealed class Runtime : IDisposable
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in Scenes.AllRoots()) root.CollectInChildren(list, includeInactive);
+        foreach (var root in Scenes.AllRoots())
+            if (!root.IsDestroyed) root.CollectInChildren(list, includeInactive);
         return list.ToArray();
     }
 

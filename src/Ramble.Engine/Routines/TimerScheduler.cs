@@ -14,6 +14,9 @@ internal sealed class TimerScheduler
         public string? Name;
         public Action<Component>? Call;
         public Action? Action;
+        /// <summary>An object to destroy when due (a delayed destroy), in the life of its pooled copy it was asked in.</summary>
+        public SceneObject? Doomed;
+        public int Life;
         public double Due;
         public float Period;
     }
@@ -53,11 +56,21 @@ internal sealed class TimerScheduler
         e.Period = -1f;
     }
 
+    /// <summary>Destroys the object after the delay, unless it is a pooled copy that has gone back since (its life moved on).</summary>
+    public void DestroyAfter(float delay, SceneObject doomed, int life)
+    {
+        var e = Take();
+        e.Doomed = doomed;
+        e.Life = life;
+        e.Due = _rt.Clock._time + Math.Max(0f, delay);
+        e.Period = -1f;
+    }
+
     private Entry Take()
     {
         var e = _pool.Count > 0 ? _pool.Pop() : new Entry();
         e.Active = true;
-        e.Owner = null; e.Name = null; e.Call = null; e.Action = null;
+        e.Owner = null; e.Name = null; e.Call = null; e.Action = null; e.Doomed = null;
         _entries.Add(e);
         return e;
     }
@@ -97,9 +110,11 @@ internal sealed class TimerScheduler
             var call = e.Call;
             var action = e.Action;
             var name = e.Name;
+            var doomed = e.Doomed;
             if (e.Period < 0) End(e);
             if (call != null && owner != null) _rt.Guard(call, owner, name!);
             else if (action != null) _rt.Guard(action, "delayed action");
+            else if (doomed != null && Content.TemplatePool.LifeOf(doomed) == e.Life) _rt.Lifecycle.Destroy(doomed, 0);
         }
         if (_holes) Compact();
     }
@@ -111,7 +126,7 @@ internal sealed class TimerScheduler
         {
             var e = _entries[i];
             if (e.Active) { _entries[w++] = e; continue; }
-            e.Owner = null; e.Call = null; e.Action = null;
+            e.Owner = null; e.Call = null; e.Action = null; e.Doomed = null;
             _pool.Push(e);
         }
         _entries.RemoveRange(w, _entries.Count - w);

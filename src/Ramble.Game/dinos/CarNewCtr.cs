@@ -84,12 +84,7 @@ public sealed class CarNewCtr : Component
         isRiding = true;
         quickAnim.SetAnimState(QuickAnimState.jumpIdle);
         PropRules.TakeOver(quickAnim, this);
-        if (carBoxFllow != null)
-        {
-            // The dinosaur hops up onto the seat.
-            quickAnim.transform.SetParent(carBoxFllow, true);
-            quickAnim.transform.LocalMoveTo(Vector3.Zero, 0.16f);
-        }
+        if (carBoxFllow != null) Flight.HopOnto(quickAnim, carBoxFllow);
         StartCoroutine(PropRules.Guarded(this, quickAnim, BoardRoutine()));
     }
 
@@ -151,6 +146,8 @@ public sealed class CarNewCtr : Component
         quickAnim.SetAnimState(QuickAnimState.drive2);
         PropRules.TakeOver(quickAnim, this);
         Flight.Tilt(quickAnim, 0, 0.1f);
+        // It stood in the cart at the stop; it is back up on the seat for the ride.
+        if (carBoxFllow != null) Flight.HopOnto(quickAnim, carBoxFllow);
         Seat();
     }
 

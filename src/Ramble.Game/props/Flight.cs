@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ramble.Engine;
+using Ramble.Engine.Tweens;
 
 namespace Ramble.Game;
 
@@ -80,6 +81,22 @@ public static class Flight
             land();
             yield break;
         }
+    }
+
+    /// <summary>
+    /// The dinosaur hops up onto a cart's seat: it rides under the seat from here, and its body stops
+    /// falling at once (kinematic, still), so it does not drop through the cart to the ground while
+    /// it settles; the cart's own boarding steps then take the body out of the simulation or leave it in.
+    /// </summary>
+    public static void HopOnto(DinCtr din, Transform seat)
+    {
+        if (BodyOf(din) is { } body)
+        {
+            body.bodyType = BodyType2D.Kinematic;
+            body.velocity = Vector2.Zero;
+        }
+        din.transform.SetParent(seat, true);
+        din.transform.LocalMoveTo(Vector3.Zero, 0.16f);
     }
 
     /// <summary>Turns the dinosaur upright (or to its landing tilt) over the given time.</summary>

@@ -433,6 +433,9 @@ public sealed class JumpBox : Component
 /// </summary>
 public sealed class JumpStone : Component
 {
+    /// <summary>How far the stone the dinosaur lands on sinks, and how long a stone takes to sink or rise.</summary>
+    private const float StoneSink = 0.3f, StoneMoveSeconds = 0.13f;
+
     public LamAnim? lamState;
     private Body2D? _dinBody;
     public Vector2[] jumVelRight = Array.Empty<Vector2>();
@@ -490,7 +493,7 @@ public sealed class JumpStone : Component
         Flight.Swap(lamColl, din, _dinColliders, flying: true);
         Flight.Tilt(din, 0, 0.3f);
         yield return Wait.Seconds(0.1f);
-        if (isExistUpStone && upStone != null) upStone.transform.MoveTo(new Vector3(_upStonePos, upStone.transform.position.Z), 0.13f);
+        if (isExistUpStone && upStone != null) StartCoroutine(Glide(upStone, new Vector3(_upStonePos, upStone.transform.position.Z), StoneMoveSeconds));
         yield return Wait.Seconds(0.3f);
         if (isEndPos)
         {
@@ -500,7 +503,7 @@ public sealed class JumpStone : Component
         else if (downStone != null)
         {
             var p = downStone.transform.position;
-            downStone.transform.MoveTo(new Vector3(p.X, p.Y - 0.3f, p.Z), 0.13f);
+            StartCoroutine(Glide(downStone, new Vector3(p.X, p.Y - StoneSink, p.Z), StoneMoveSeconds));
         }
         if (isPlayPar)
         {
@@ -515,6 +518,29 @@ public sealed class JumpStone : Component
         PropRules.HandBack(din, this);
         _isBusy = false;
         if (!isEndPos) StartCoroutine(RestoreOffRow(din));
+    }
+
+    /// <summary>
+    /// Moves a stone to the point over the time. A stone on a kinematic body glides there by its
+    /// velocity, so what it touches feels it move (the water it stands in ripples as it sinks and
+    /// rises, a dinosaur on it rides down with it); any other stone goes by a world-position tween.
+    /// </summary>
+    private IEnumerator Glide(SceneObject stone, Vector3 to, float seconds)
+    {
+        var body = stone.GetComponent<Body2D>();
+        if (body == null || body.bodyType != BodyType2D.Kinematic || !body.simulated)
+        {
+            stone.transform.MoveTo(to, seconds);
+            yield break;
+        }
+        float step = runtime.Clock.fixedDeltaTime;
+        int steps = Math.Max(1, (int)MathF.Round(seconds / step));
+        var from = stone.transform.position;
+        body.velocity = new Vector2(to.X - from.X, to.Y - from.Y) / (steps * step);
+        for (int i = 0; i < steps; i++) yield return Wait.FixedStep;
+        if (stone.IsDestroyed) yield break;
+        body.velocity = Vector2.Zero;
+        stone.transform.position = to;
     }
 
     private void Land(LamAnim din)

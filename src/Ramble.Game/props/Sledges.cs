@@ -310,12 +310,7 @@ public sealed class DriveCar : Component
         isUpCar = true;
         PropRules.TakeOver(din, this);
         din.SetAnimState(QuickAnimState.jumpIdle);
-        if (carBoxFllow != null)
-        {
-            // The dinosaur hops up onto the seat.
-            _dinTransform.SetParent(carBoxFllow, true);
-            _dinTransform.LocalMoveTo(Vector3.Zero, 0.16f);
-        }
+        if (carBoxFllow != null) Flight.HopOnto(din, carBoxFllow);
         StartCoroutine(PropRules.Guarded(this, din, BoardRoutine()));
     }
 

@@ -74,13 +74,13 @@ public sealed class Water : Component
     /// <summary>The bodies that float in it now.</summary>
     public IReadOnlyList<FloatingObject> Floaters => _floaters;
 
-    /// <summary>Sprays a busy stretch of water keeps going at once (rafts, logs and a dinosaur crossing it).</summary>
-    private const int PooledSprays = 10;
+    /// <summary>Sprays a busy stretch of water keeps going at once (a basin that a dinosaur and tumbling stones fall into keeps nearly twenty).</summary>
+    private const int PooledSprays = 20;
 
-    /// <summary>The sprays are built with the level, so the first splashes build nothing.</summary>
+    /// <summary>The sprays are built with the level, so splashing builds nothing; the water keeps its sprays, so it asks for its own on top of those idle.</summary>
     protected override void Awake()
     {
-        if (_Splash != null) Resources.Prewarm(_Splash, PooledSprays);
+        if (_Splash != null) Resources.Prewarm(_Splash, runtime.Pool.IdleCount(_Splash) + PooledSprays);
     }
 
     protected override void Start()

@@ -84,6 +84,34 @@ public class LayoutCheckerTests
         Assert.All(problems, p => Assert.StartsWith("test, station '", p.ToString()));
     }
 
+    /// <summary>
+    /// A food prop or creature whose list is one short of what its routines index: the grass dig's
+    /// nine clumps, a hive's five bees and their points, the crab group's five crabs, five places
+    /// to come out to and six to flee to, and the buried crab's four sand heaps.
+    /// </summary>
+    [Theory]
+    [InlineData("GrassDig", "DigGrass", "grassClip", 9)]
+    [InlineData("TryHive", "Hive:HoneyIdle", "beels", 5)]
+    [InlineData("TryHive", "Hive:HoneyIdle", "flyPos", 5)]
+    [InlineData("LamHive", "Hive:ClickHoney", "beels", 5)]
+    [InlineData("LamHive", "Hive:ClickHoney", "playFlyPos", 5)]
+    [InlineData("CrabGroup", "CrabCtr", "crabs", 5)]
+    [InlineData("CrabGroup", "CrabCtr", "movePos", 5)]
+    [InlineData("CrabGroup", "CrabCtr", "backPos", 6)]
+    [InlineData("BuriedCrab", "SandCrab:ClickCrab", "traft", 4)]
+    public void TheCheckerRefusesAFeedPropWithAShortList(string template, string component, string field, int needs)
+    {
+        string Copy(int count)
+        {
+            var items = string.Join(", ", Enumerable.Range(0, count).Select(i => field.EndsWith("Pos") ? $"[{i}, 0]" : $"\"@x{i}\""));
+            return $$"""{ "name": "short", "ground": { "kind": "flat", "length": 20 }, "props": [ { "template": "Prefabs/Props/Feed/{{template}}", "x": 10, "set": { "{{component}}": { "{{field}}": [{{items}}] } } } ] }""";
+        }
+
+        var problems = Check(Layout(Copy(needs - 1)));
+        Assert.Contains(problems, p => p.Station == "short" && p.Reason.Contains($"needs {needs}") && p.Reason.Contains($"{component}.{field}, the copy sets {needs - 1}"));
+        Assert.DoesNotContain(Check(Layout(Copy(needs))), p => p.Reason.Contains($"{component}.{field}"));
+    }
+
     private const string Rides = "Prefabs/Props/Rides/";
 
     /// <summary>

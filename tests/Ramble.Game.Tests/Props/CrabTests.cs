@@ -179,6 +179,20 @@ public class CrabTests
     }
 
     [Fact]
+    public void ABuriedCrabWithTooFewSandHeapsHandsTheDinosaurBackAtTheDig()
+    {
+        using var w = new FeedWorld(7);
+        var crab = Buried(w, 4);
+        crab.traft = crab.traft.Take(3).ToArray();
+        w.Place(4 - 3.6f, DinFacing.right);
+        crab.OnPropClick(crab.gameObject);
+        w.World.Step();
+        Assert.Contains(w.Errors, e => e.Contains("needs 4 sand heaps, has 3"));
+        Assert.Equal(DinControl.playerCtr, w.Dino.GetControl());
+        Assert.Equal(DinMoveState.idle, w.Dino.GetMoveState());
+    }
+
+    [Fact]
     public void ACrabSeenAgainWalksOnWithOneWanderOnlyAndNeverBeforeItIsDugOut()
     {
         using var w = new FeedWorld(7);

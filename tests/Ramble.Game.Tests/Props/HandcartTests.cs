@@ -54,6 +54,8 @@ public class HandcartTests
         Assert.Contains(c.Rig.World.Log, l => l.Text == "upColl Enter");
         Assert.Contains("arrest", c.Rig.World.Played);
         Assert.Same(c.Ride.carBoxFllow, c.Quick.transform.parent);
+        // It stands on the seat, not fallen through the cart to the ground while it settled.
+        Assert.Equal(3.5f, c.Quick.transform.position.Y, 2);
         Assert.True(c.Quick.isLeftDin && c.Quick.isRightDin && c.Quick.isEat);
         Assert.True(c.Car.isOnlyRight);
         Assert.False(c.Ride.upCollEnter!.activeSelf || c.Ride.upCollEnter2!.activeSelf);
@@ -215,12 +217,15 @@ public class HandcartTests
         using var c = new Cart();
         c.Board();
         c.Ride.OnBreakEnter();
-        c.Rig.World.Wait(1.25f);
+        c.Rig.World.Wait(2f);
+        Assert.True(c.Quick.transform.position.Y < 1, "it stands on the ground inside the cart at the stop");
         c.Ride.OnBreakExit();
         Assert.False(c.Car.isOnlyLeft || c.Car.isOnlyRight);
         Assert.Equal(QuickAnimState.drive2, c.Quick.GetAnimState());
         Assert.Equal(DinControl.systemCtr, c.Quick.GetControl());
         Assert.False(c.Rig.Body.simulated);
+        c.Rig.World.Wait(0.3f);
+        Assert.Equal(3.5f, c.Quick.transform.position.Y, 2);
         c.Rig.World.Log.Clear();
         c.Ride.OnBreak2Exit();
         Assert.Contains(c.Rig.World.Log, l => l.Text == "Exist Break");

@@ -76,4 +76,30 @@ public class RideLevelTests
         Assert.DoesNotContain(dino.GetComponentsInChildren<Collider>(), c => c.gameObject != dino.gameObject && c.gameObject.CompareTag(PropRules.PlayerTag) && c.isActiveAndEnabled);
         Assert.DoesNotContain(world.Log, l => l.Level == LogLevel.Error);
     }
+
+    /// <summary>The spring board in the Paras level: walked over with the finger held, it bounces the dinosaur and stays on its base.</summary>
+    [Fact]
+    public void AWalkOverTheSpringBoardBouncesTheDinosaurAndLeavesTheBoardWhereItStands()
+    {
+        using var world = new DinoWorld();
+        world.Load("level6");
+        var dino = world.Runtime.FindWithTag("Player")!.GetComponent<DinCtr>()!;
+        var board = world.Runtime.Find("SpringBoard1")!;
+        var top = world.Runtime.Find("SpringBoard1/top")!;
+        float groundY = board.transform.position.Y, topX = top.transform.position.X;
+        dino.transform.position = new Vector3(board.transform.position.X - 5, groundY + 0.5f, 0);
+        world.Step(3);
+        world.Down(Camera.main!.WorldToScreenPoint(dino.transform.position).X + 400, 300);
+
+        float highest = float.MinValue;
+        for (int i = 0; i < 6 * 60 && dino.transform.position.X < board.transform.position.X + 4; i++)
+        {
+            world.Step();
+            if (MathF.Abs(dino.transform.position.X - board.transform.position.X) < 1) highest = MathF.Max(highest, dino.transform.position.Y);
+        }
+        Assert.True(dino.transform.position.X > board.transform.position.X + 4, $"walked over the board: x {dino.transform.position.X}");
+        Assert.True(highest > groundY + 0.3f, $"bounced on the board: highest {highest - groundY} over the ground");
+        Assert.Equal(topX, top.transform.position.X, 2);
+        Assert.Contains("spring_1", world.Played);
+    }
 }

@@ -42,6 +42,24 @@ public sealed class TallWindowTests
         }
     }
 
+    /// <summary>A 16:9 window dragged into a tall one: the corner buttons, edge-hung or anchored, follow the new edges.</summary>
+    [Fact]
+    public void The_title_s_corner_buttons_follow_a_window_resized_to_tall()
+    {
+        using var rig = new GameRig();
+        rig.LoadScene("title");
+        rig.Step(2);
+        var bottomLeft = rig.Rt.Find("UI Root/BottomLeft")!.transform;
+        var topRight = rig.Rt.Find("UI Root/TopRight")!.transform;
+        Assert.Equal((-288f, 288f), (bottomLeft.localPosition.Y, topRight.localPosition.Y));
+
+        (rig.Rt.ScreenWidth, rig.Rt.ScreenHeight) = (720, 1280);
+        rig.Step();
+        Assert.Equal(-910.222f, bottomLeft.localPosition.Y, 2);
+        Assert.Equal(910.222f, topRight.localPosition.Y, 2);
+        Assert.Equal(-512f, bottomLeft.localPosition.X);
+    }
+
     [Theory]
     [MemberData(nameof(Landscapes))]
     public void The_edges_of_a_tall_view_are_covered_by_the_scene(string scene)

@@ -17,10 +17,13 @@ internal static class DinoBodyParts
 {
     public const int Layer = 12;
 
+    /// <summary>The head's trigger sits this far along the head bone, its radius this share of the bone's length.</summary>
+    private const float HeadAlong = 0.5f, HeadRadius = 0.45f;
+
     public static IEnumerable<JsonObject> Objects(DinosaurSpec dinosaur, Skeleton skeleton)
     {
         var head = skeleton.FindBone("head");
-        if (head != null) yield return Part("Head", "Head", head.Data.Name, head.Data.Length * 0.5f, head.Data.Length * 0.45f);
+        if (head != null) yield return Part("Head", "Head", head.Data.Name, head.Data.Length * HeadAlong, head.Data.Length * HeadRadius);
         var arm = skeleton.FindBone("arm_near_lower");
         var jaw = skeleton.FindBone("jaw");
         if (arm != null) yield return Part("hand", "hand", arm.Data.Name, arm.Data.Length, 0.3f);
@@ -29,6 +32,13 @@ internal static class DinoBodyParts
             yield return Part("PachHeadAnim", "PachHeadAnim", head.Data.Name, head.Data.Length * 0.4f, head.Data.Length * 0.5f);
         if (dinosaur.Controller == "AcanAnim" && LastTailBone(skeleton) is { } tail)
             yield return Part("tail", "Tail", tail.Data.Name, tail.Data.Length * 0.5f, 0.6f);
+    }
+
+    /// <summary>How far ahead of the dinosaur's origin its head's trigger reaches, in the pose the skeleton is in; null without a head.</summary>
+    public static float? HeadFront(Skeleton skeleton)
+    {
+        if (skeleton.FindBone("head") is not { } head) return null;
+        return head.LocalToWorld(new Vector2(head.Data.Length * HeadAlong, 0)).X + head.Data.Length * HeadRadius;
     }
 
     private static Bone? LastTailBone(Skeleton skeleton)

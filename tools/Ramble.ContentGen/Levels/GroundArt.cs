@@ -115,15 +115,10 @@ internal static class GroundArt
         {
             float ba = float.IsNaN(depth) ? _floor : ya - depth, bb = float.IsNaN(depth) ? _floor : yb - depth;
             if (float.IsNaN(depth) && ya <= _floor && yb <= _floor) return;
-            int i = _vertices.Count;
-            _vertices.Add(Json.Vec(xa, ya, 0));
-            _vertices.Add(Json.Vec(xb, yb, 0));
-            _vertices.Add(Json.Vec(xb, bb, 0));
-            _vertices.Add(Json.Vec(xa, ba, 0));
-            _uv.Add(Json.Vec(ua, vTop));
-            _uv.Add(Json.Vec(ub, vTop));
-            _uv.Add(Json.Vec(ub, vBottom));
-            _uv.Add(Json.Vec(ua, vBottom));
+            // Written flat, the numbers of one vector after another: half the size of a list of vectors, and quicker to read.
+            int i = _vertices.Count / 3;
+            Json.Append(_vertices, xa, ya, 0, xb, yb, 0, xb, bb, 0, xa, ba, 0);
+            Json.Append(_uv, ua, vTop, ub, vTop, ub, vBottom, ua, vBottom);
             foreach (var k in new[] { 0, 1, 2, 0, 2, 3 }) _triangles.Add(i + k);
         }
 

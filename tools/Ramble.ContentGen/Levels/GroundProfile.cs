@@ -33,6 +33,8 @@ internal sealed class GroundProfile
     public IReadOnlyList<Vector2> Points => _points;
     public IReadOnlyList<(float From, float To, float Y)> Decks => _decks;
     public IReadOnlyList<(float From, float To, Station Station)> Holes => _holes;
+    /// <summary>The stretches of the basins, rim to rim: where rivers and ponds lie.</summary>
+    public IReadOnlyList<(float From, float To)> Basins => _basins;
     public float Left { get; }
     /// <summary>The level end: the right bound of the camera's reference view.</summary>
     public float LevelEnd { get; }
@@ -45,6 +47,7 @@ internal sealed class GroundProfile
     private readonly List<Vector2> _points = new();
     private readonly List<(float, float, float)> _decks = new();
     private readonly List<(float, float, Station)> _holes = new();
+    private readonly List<(float, float)> _basins = new();
     private readonly List<float> _levels = new();
 
     public GroundProfile(LevelLayout layout)
@@ -146,6 +149,7 @@ internal sealed class GroundProfile
             case GroundKind.basin:
                 Curve(a, h, a + g.Run, h - g.Depth);
                 Curve(b - g.Run, h - g.Depth, b, h);
+                if (g.Kind == GroundKind.basin) _basins.Add((a, b));
                 break;
             case GroundKind.block:
                 Add(a, h);

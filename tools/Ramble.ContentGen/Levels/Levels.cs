@@ -28,6 +28,12 @@ internal static class Levels
     /// inside the leftmost view on screens up to about 2.4 : 1.
     /// </summary>
     private const float WallFromEdge = 7.5f;
+    /// <summary>
+    /// How far before the feet reach the wall its head stop meets the dinosaur's head, and how wide
+    /// the stop is: wide enough that the head stays inside it while the dinosaur stands there, and
+    /// narrow enough that any head has left it once the dinosaur faces away.
+    /// </summary>
+    private const float HeadStopEarly = 0.3f, HeadStopWidth = 6.3f;
     /// <summary>The level end's zone stands this far into the finish stretch.</summary>
     private const float EndZoneIn = 12;
 
@@ -72,7 +78,7 @@ internal static class Levels
             new JsonObject { ["name"] = "QuitApp", ["components"] = new JsonArray(new JsonObject { ["type"] = "QuitApp", ["_BackType"] = "EXP" }) },
             UiRoot(),
             Ground(atlas, ground),
-            LeftWall(),
+            LeftWall(HeadAhead(skeleton)),
             Dinosaur(layout.Dinosaur, number, skeleton),
         };
         foreach (var o in Scenery(atlas, ground, number)) objects.Add(o);
@@ -266,13 +272,27 @@ internal static class Levels
         };
     }
 
-    /// <summary>An invisible solid on the ground layer that the camera puts at the left edge of the first view.</summary>
-    private static JsonObject LeftWall() => new()
+    /// <summary>
+    /// An invisible solid on the ground layer that the camera puts at the left edge of the first
+    /// view. Its head stop, on the default layer that the dinosaur's head trigger feels, meets the
+    /// head just before the feet reach the wall (<paramref name="headAhead"/>: how far the head
+    /// reaches beyond the feet) and runs far behind it, so the dinosaur stands against the wall in
+    /// wall mode (the layout's wall animation) from then until it turns away, when its head swings
+    /// out of the stop.
+    /// </summary>
+    private static JsonObject LeftWall(float headAhead) => new()
     {
         ["name"] = "LeftWall",
         ["layer"] = 8,
         ["position"] = Json.Vec(ViewLeft, GroundProfile.BaseY + 10, 0),
         ["components"] = new JsonArray(new JsonObject { ["type"] = "BoxCollider", ["size"] = Json.Vec(1, 40) }),
+        ["children"] = new JsonArray(new JsonObject
+        {
+            ["name"] = "HeadStop",
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "BoxCollider", ["isTrigger"] = true, ["size"] = Json.Vec(HeadStopWidth, 40), ["offset"] = Json.Vec(0.5f + HeadStopEarly - headAhead - HeadStopWidth / 2, 0) },
+                new JsonObject { ["type"] = "WallColl" }),
+        }),
     };
 
     /// <summary>
@@ -280,6 +300,21 @@ internal static class Levels
     /// does not tip over, a trigger around its body, its skeleton and species controller, then its
     /// children: the centre of mass, three mouth points, and the solid feet it stands on.
     /// </summary>
+    /// <summary>How far the dinosaur's head trigger reaches beyond the front of its feet, standing.</summary>
+    private static float HeadAhead(Skeleton skeleton)
+    {
+        skeleton.SetToSetupPose();
+        skeleton.UpdateWorldTransforms();
+        skeleton.TryGetBounds(Matrix4x4.Identity, out var bounds);
+        float feetFront = FeetCentre(bounds) + FeetWidth(bounds) / 2;
+        return DinoBodyParts.HeadFront(skeleton) is { } head ? head - feetFront : 0;
+    }
+
+    /// <summary>The solid feet: as wide as half the dinosaur's length at most, half way to its middle.</summary>
+    private static float FeetWidth(Bounds2D bounds) => MathF.Min(bounds.size.X * 0.45f, 2.4f);
+
+    private static float FeetCentre(Bounds2D bounds) => bounds.center.X * 0.5f;
+
     private static JsonObject Dinosaur(DinosaurSpec level, int number, Skeleton skeleton)
     {
         skeleton.SetToSetupPose();
@@ -351,8 +386,8 @@ internal static class Levels
                     ["components"] = new JsonArray(new JsonObject
                     {
                         ["type"] = "BoxCollider",
-                        ["size"] = Json.Vec(MathF.Min(size.X * 0.45f, 2.4f), 0.8f),
-                        ["offset"] = Json.Vec(bounds.center.X * 0.5f, 0.4f),
+                        ["size"] = Json.Vec(FeetWidth(bounds), 0.8f),
+                        ["offset"] = Json.Vec(FeetCentre(bounds), 0.4f),
                     }),
                 }),
         };
@@ -367,7 +402,8 @@ internal static class Levels
     /// <summary>
     /// Hills and skyline along the whole level, rising and falling gently with the ground, with
     /// plants and rocks scattered the same way every run and clouds drifting over them; plants
-    /// stand only where the ground is level and solid.
+    /// stand only where the ground is level and solid, and never in a basin, where they would show
+    /// through the water.
     /// </summary>
     private static IEnumerable<JsonObject> Scenery(string atlas, GroundProfile ground, int number)
     {
@@ -394,11 +430,12 @@ internal static class Levels
         }
     }
 
-    /// <summary>The ground's height at x when the ground is solid and level for a couple of units around it.</summary>
+    /// <summary>The ground's height at x when the ground is solid and level for a couple of units around it, outside the basins.</summary>
     private static float? Level(GroundProfile ground, float x)
     {
         if (ground.GroundAt(x) is not { } y || ground.GroundAt(x - 1.5f) is not { } l || ground.GroundAt(x + 1.5f) is not { } r) return null;
-        return MathF.Abs(l - y) < 0.2f && MathF.Abs(r - y) < 0.2f && ground.Decks.All(d => x < d.From - 1.5f || x > d.To + 1.5f) ? y : null;
+        return MathF.Abs(l - y) < 0.2f && MathF.Abs(r - y) < 0.2f && ground.Decks.All(d => x < d.From - 1.5f || x > d.To + 1.5f)
+            && ground.Basins.All(b => x < b.From || x > b.To) ? y : null;
     }
 
     internal static JsonObject Sprite(string name, float x, float y, float z, string sprite, int order, Vector2? size)
