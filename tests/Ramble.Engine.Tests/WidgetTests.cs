@@ -333,4 +333,31 @@ public sealed class AddChildTests
         // The template's own children keep their places.
         Assert.Equal(new Vector3(100, 10, 0), panel.transform.Find("Caption")!.position);
     }
+
+    [Theory]
+    // panels already under the root, the view's root panel (null: none) and nested one: their depths after opening
+    [InlineData(new int[0], null, 0, 1, 1)]
+    [InlineData(new[] { 2, 0 }, null, 3, 3, 6)]
+    [InlineData(new[] { 1 }, 5, 6, 5, 6)]
+    [InlineData(new[] { 4 }, 2, 1, 6, 5)]
+    public void A_modal_view_lifts_its_panels_together_above_every_panel_beneath_it(int[] beneath, int? rootDepth, int nestedDepth, int rootAfter, int nestedAfter)
+    {
+        string rootPanel = rootDepth is int d ? $$"""{ "type": "UIPanel", "depth": {{d}} }""" : "";
+        using var content = new TestContent().Write("Resources/View.json", $$"""
+            { "name": "View", "components": [ {{rootPanel}} ],
+              "children": [ { "name": "Dim", "components": [ { "type": "SpriteRenderer", "sortingOrder": 20 } ] },
+                { "name": "List", "components": [ { "type": "UIPanel", "depth": {{nestedDepth}}, "clipping": true } ] } ] }
+            """);
+        using var rt = content.NewRuntime();
+        var root = new SceneObject("UI Root");
+        foreach (int depth in beneath)
+        {
+            var other = new SceneObject("Screen");
+            other.transform.SetParent(root.transform, false);
+            other.AddComponent<UIPanel>().depth = depth;
+        }
+        var view = UITools.AddModal(root, Resources.Load<Content.Template>("View")!);
+
+        Assert.Equal((rootAfter, nestedAfter), (view.GetComponent<UIPanel>()!.depth, view.transform.Find("List")!.gameObject.GetComponent<UIPanel>()!.depth));
+    }
 }

@@ -47,23 +47,17 @@ internal static class PropArt
     {
         var dir = Path.Combine(content, "Resources", "Textures");
         Directory.CreateDirectory(dir);
-        int width = 2, height = 0;
-        foreach (var p in pictures)
-        {
-            width += Pixels(p.W) + 2;
-            height = Math.Max(height, Pixels(p.H));
-        }
-        var atlas = new Canvas(width, height + 4);
+        var (width, height, at) = StripAtlas.Shelves(pictures.Select(p => (Pixels(p.W), Pixels(p.H))).ToList(), 2, 2);
+        var atlas = new Canvas(width, height);
         var regions = new List<string>();
-        int x = 2;
-        foreach (var (name, w, h, draw) in pictures)
+        for (int i = 0; i < pictures.Count; i++)
         {
+            var (name, w, h, draw) = pictures[i];
             var c = new Canvas(Pixels(w), Pixels(h));
             c.SetUnits(PixelsPerUnit, V(-w / 2, -h / 2));
             draw(c);
-            atlas.Draw(c, x, 2);
-            regions.Add($"\"{name}\": [{x}, 2, {Pixels(w)}, {Pixels(h)}]");
-            x += Pixels(w) + 2;
+            atlas.Draw(c, at[i].X, at[i].Y);
+            regions.Add($"\"{name}\": [{at[i].X}, {at[i].Y}, {Pixels(w)}, {Pixels(h)}]");
         }
         atlas.Save(Path.Combine(dir, atlasName + ".png"));
         File.WriteAllText(Path.Combine(dir, atlasName + ".atlas.json"), $"{{ \"pixelsPerUnit\": {PixelsPerUnit}, \"regions\": {{ {string.Join(", ", regions)} }} }}\n");

@@ -427,9 +427,12 @@ internal sealed partial class Rides
         })), Arr(
             Obj("jumpPos", -2, 0, Arr(Trigger(1, 3, 0, 1.5f))),
             Obj("board", -0.2f, 0.12f, Arr(Sprite("snowBoard", 11)), Arr(Burst("spray", 0, 0, "#FFFFFFE0", 30, 3, loop: true))),
-            Pillar("pillar1", 3, -0.3f),
-            Pillar("pillar2", 7, -1.4f),
-            Pillar("pillar3", 11, -2.6f),
+            // The slide runs some 19 units a second and each pillar takes 0.3 s to break: the pillars stand
+            // 6 apart, so each breaks before the next is hit (a second hit within that pause would break
+            // only the later pillar and leave the dinosaur sliding through the first).
+            Pillar("pillar1", 1.5f, 0),
+            Pillar("pillar2", 7.5f, -1.75f),
+            Pillar("pillar3", 13.5f, -2.85f),
             Obj("colour", 9, -2, Arr(Trigger(1, 4, 0, 1))),
             Obj("stop", 16, -3, Arr(Trigger(1, 3, 0, 1.5f))),
             Obj("boardLeft", 17, -2.9f, Arr(Sprite("snowBoard", 11)), active: false),

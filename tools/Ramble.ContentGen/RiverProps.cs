@@ -40,7 +40,8 @@ internal sealed class RiverProps : IPropFamily
     {
         // The rafts carry the dinosaur across their rivers; each copy says where (its "crosses" and "handBack").
         new PropTemplate(VelRaft) { Zone = (0, 0) },
-        new PropTemplate(RaftJumpZone) { TakesOver = true, Zone = (-0.6f, 0.6f) },
+        // The far shore's zone glides the raft home: "raftPos" is where the raft stands in the station.
+        new PropTemplate(RaftJumpZone) { TakesOver = true, Zone = (-0.6f, 0.6f), StationPoints = new[] { "JumpHight.raftPos" } },
         new PropTemplate(LogRaft) { TakesOver = true, Zone = (-2.2f, 0.2f) },
         new PropTemplate(RaftShore) { Zone = (0, 0) },
         new PropTemplate(FloatLog) { Zone = (0, 0) },

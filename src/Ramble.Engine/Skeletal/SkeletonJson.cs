@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Json;
 
@@ -110,6 +111,9 @@ public static class SkeletonJson
         public void Enter(string key) => _steps.Add((key, -1));
         public void Enter(int index) => _steps.Add((null, index));
         public void Leave() => _steps.RemoveAt(_steps.Count - 1);
+        public int Depth => _steps.Count;
+        /// <summary>Back to a depth it had, after an error left it deeper.</summary>
+        public void Truncate(int depth) => _steps.RemoveRange(depth, _steps.Count - depth);
 
         public override string ToString()
         {
@@ -156,6 +160,8 @@ public static class SkeletonJson
         private readonly Action<string>? _warn;
         private readonly Trail _at = new();
         private Key[] _keys = new Key[64];
+        /// <summary>From this many clips on, they are read on all cores.</summary>
+        private const int ParallelClips = 8;
         private BoneData[] _bones = Array.Empty<BoneData>();
         private SlotData[] _slots = Array.Empty<SlotData>();
         private string[] _eventNames = Array.Empty<string>();
@@ -186,16 +192,42 @@ public static class SkeletonJson
             {
                 _at.Enter("animations");
                 RequireKind(f[6], JsonValueKind.Object);
-                foreach (var a in f[6].EnumerateObject())
+                var entries = f[6].EnumerateObject().Select(a => (a.Name, a.Value)).ToArray();
+                var read = new SkeletonClip[entries.Length];
+                var failed = new ExceptionDispatchInfo?[entries.Length];
+                // A dinosaur's clips are most of its file, and each reads on its own: on all cores,
+                // each worker with a reader of its own, the first bad clip in the file reported.
+                if (entries.Length >= ParallelClips)
+                    Parallel.For(0, entries.Length, Fork, (i, _, reader) => reader.ReadClip(entries, i, read, failed), static _ => { });
+                else
+                    for (int i = 0; i < entries.Length; i++) ReadClip(entries, i, read, failed);
+                for (int i = 0; i < entries.Length; i++)
                 {
-                    var name = a.Name;
-                    _at.Enter(name);
-                    clips[name] = ReadClip(name, a.Value);
-                    _at.Leave();
+                    failed[i]?.Throw();
+                    clips[entries[i].Name] = read[i];
                 }
                 _at.Leave();
             }
             return new SkeletonData(_bones, _slots, _eventNames, clips, atlas) { name = OptionalString(f[0], "name") ?? _path.Split('/')[^1] };
+        }
+
+        /// <summary>A reader of the same skeleton for another thread: its bones, slots and events, its place "animations".</summary>
+        private Reader Fork()
+        {
+            var reader = new Reader(_path, _loadAtlas, _warn) { _bones = _bones, _slots = _slots, _eventNames = _eventNames };
+            reader._at.Enter("animations");
+            return reader;
+        }
+
+        private Reader ReadClip((string Name, JsonElement Value)[] entries, int i, SkeletonClip[] read, ExceptionDispatchInfo?[] failed)
+        {
+            var (name, value) = entries[i];
+            int depth = _at.Depth;
+            _at.Enter(name);
+            try { read[i] = ReadClip(name, value); }
+            catch (Exception e) { failed[i] = ExceptionDispatchInfo.Capture(e); }
+            finally { _at.Truncate(depth); }
+            return this;
         }
 
         private void ReadBones(JsonElement list)

@@ -75,7 +75,7 @@ public sealed class MgrPrefab : Component
         foreach (var root in roots)
         {
             if (root.gameObject.name != "UI Root") continue;
-            var view = UITools.AddChild(root.gameObject, template);
+            var view = UITools.AddModal(root.gameObject, template);
             view.GetComponent<NumLockView>()?.SetCallbacks(onPassed, null);
             runtime.FindObjectOfType<QuitApp>()?.AddView(view);
             return view;

@@ -103,7 +103,7 @@ public sealed class QuitApp : Component
             Log.Warning(root == null ? "back: no UI Root to show the confirmation in" : $"back: the template \"{ConfirmTemplate}\" is missing");
             return;
         }
-        var view = UITools.AddChild(root.gameObject, template);
+        var view = UITools.AddModal(root.gameObject, template);
         var dialog = view.GetComponent<IBackConfirmView>();
         if (dialog != null) dialog.BackLevelName = LevelName;
         AddView(view);

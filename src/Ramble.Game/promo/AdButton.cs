@@ -223,7 +223,7 @@ public sealed class AdButton : Component
             return;
         }
         // The wall goes under the screen's UI root, so the number gate it opens shows above it.
-        var wall = UITools.AddChild(root.gameObject, template);
+        var wall = UITools.AddModal(root.gameObject, template);
         var view = wall.GetComponent<AdView>();
         if (view != null) view._AdButton = this;
         _Tween?.PlayReverse();

@@ -179,7 +179,12 @@ public sealed class PlankSlider : Component
         din.SetAnimState(ParasDinState.sliderSnow1);
         yield return Wait.Seconds(0.633f);
         Sfx.Loop("movement_snow");
-        if (woodSlider != null) PropRules.Hide(woodSlider);
+        // The board leaves its stand and rides under the dinosaur's feet down the slope.
+        if (woodSlider != null)
+        {
+            woodSlider.transform.SetParent(din.transform, false);
+            woodSlider.transform.localPosition = new Vector3(0, 0.1f, 0);
+        }
         din.walkName = "huabanthua2.0";
         din.dinSpeed = 20;
         din.SetMoveState(DinMoveState.walk);
@@ -203,17 +208,21 @@ public sealed class PlankSlider : Component
         if (!PropRules.IsPlayer(other) || piton == null || _parasState == null) return;
         pitonIndex = index;
         PropRules.Spend(piton);
-        StartCoroutine(PitonRoutine());
+        StartCoroutine(PitonRoutine(index));
     }
 
-    public IEnumerator PitonRoutine()
+    /// <summary>
+    /// The strike on one pillar: after the pause it bursts. Each hit breaks the pillar it hit, also when
+    /// the next pillar comes within the pause (breaking only the last one hit would leave the dinosaur
+    /// sliding through a pillar still standing).
+    /// </summary>
+    public IEnumerator PitonRoutine(int index)
     {
         var din = _parasState!;
         din.SetMoveState(DinMoveState.none);
         din.SetAnimState(ParasDinState.sliderStrick);
         yield return Wait.Seconds(0.3f);
-        // The pillar hit last breaks: two hits within the pause both break the later one.
-        var piton = Piton(pitonIndex);
+        var piton = Piton(index);
         if (piton != null)
         {
             PropRules.Hide(piton);
@@ -256,7 +265,9 @@ public sealed class PlankSlider : Component
         sliderPar?.Stop();
         Sfx.StopIfPlaying("movement_snow");
         yield return Wait.Seconds(0.3f);
+        // The board the dinosaur rode is the one it leaves behind.
         woodSlider1?.SetActive(true);
+        if (woodSlider != null) Destroy(woodSlider);
         din.walkName = "zou";
         din.SetMoveState(DinMoveState.none);
         din.SetAnimState(ParasDinState.sliderSnow3);

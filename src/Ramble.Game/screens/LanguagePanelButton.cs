@@ -73,7 +73,7 @@ public abstract class LanguagePanelButton : Component
             Log.Warning(root == null ? $"panel '{name}': no UI Root to show it in" : $"panel '{name}': there is no such template");
             return null;
         }
-        var panel = UITools.AddChild(root.gameObject, template);
+        var panel = UITools.AddModal(root.gameObject, template);
         rt.FindObjectOfType<QuitApp>()?.AddView(panel);
         return panel;
     }

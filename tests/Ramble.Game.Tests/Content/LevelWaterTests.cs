@@ -57,6 +57,18 @@ public class LevelWaterTests
         }
     }
 
+    /// <summary>The layout writes the raft's home as a place in the river's station; the scene keeps it as the world point where the raft starts.</summary>
+    [Fact]
+    public void TheVelRaftGlidesHomeToWhereItStarts()
+    {
+        var (_, objects) = Level("level7");
+        var copies = objects.OfType<JsonObject>().ToList();
+        var raft = Numbers(copies.Single(o => o["name"]?.GetValue<string>() == "VelRaft1")["position"]);
+        var home = Numbers(copies.Single(o => o["set"]?["JumpHight"]?["raftPos"] != null)["set"]!["JumpHight"]!["raftPos"]);
+        Assert.Equal(raft[0], home[0], 0.01f);
+        Assert.Equal(raft[1], home[1], 0.01f);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void NoPlantGrowsInABasin(string scene)

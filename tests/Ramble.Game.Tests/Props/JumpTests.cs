@@ -247,6 +247,31 @@ public class JumpTests
         Assert.True(rig.Trigger.enabled, "off the row the level's props see the dinosaur again");
     }
 
+    /// <summary>A stone on a kinematic body sinks by its velocity, so the water it stands in feels it move, and stops exactly 0.3 down.</summary>
+    [Fact]
+    public void AStoneOnAKinematicBodyGlidesDownAndStops()
+    {
+        using var rig = new JumpRig(5);
+        var first = (JumpStone)Build(rig, typeof(JumpStone));
+        first.isEndPos = false;
+        var stone = rig.Object("stone", 3, -0.2f);
+        var body = stone.AddComponent<Body2D>();
+        body.bodyType = BodyType2D.Kinematic;
+        first.downStone = stone;
+        rig.World.Step();
+        rig.Enter(first);
+        float fastest = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            rig.World.Step();
+            fastest = MathF.Min(fastest, body.velocity.Y);
+        }
+
+        Assert.InRange(fastest, -2.6f, -2f);
+        Assert.Equal(Vector2.Zero, body.velocity);
+        Assert.Equal(-0.5f, stone.transform.position.Y, 3);
+    }
+
     [Fact]
     public void TheStoneLeftBehindRisesBackAsTheDinosaurHopsOn()
     {

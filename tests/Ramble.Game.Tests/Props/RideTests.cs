@@ -295,7 +295,7 @@ public class RideTests
         Assert.Equal(20, rig.Dino.dinSpeed);
         Assert.Equal("huabanthua2.0", rig.Dino.walkName);
         Assert.Contains("movement_snow", rig.World.Played);
-        Assert.False(board.woodSlider!.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.Same(rig.Dino.transform, board.woodSlider!.transform.parent);
 
         board.OnPiton2(board.icePiton2!, rig.Trigger);
         Assert.Equal(ParasDinState.sliderStrick, ((ParasDin)rig.Dino).GetAnimState());
@@ -316,12 +316,13 @@ public class RideTests
         Assert.DoesNotContain(rig.Runtime.Audio.Sources, s => s.isPlaying && s.clip?.name == "movement_snow");
         rig.World.Wait(2.2f);
         Assert.True(board.icePiton1!.IsDestroyed && board.icePiton3!.IsDestroyed && board.woodSlider1!.IsDestroyed);
+        Assert.True(board.woodSlider.IsDestroyed, "the board it rode is the one left behind");
         rig.World.Wait(2f);
         Assert.True(board.woods == null || board.woods.gameObject.IsDestroyed);
     }
 
     [Fact]
-    public void TwoPillarsHitInOnePauseBothBreakTheLaterOne()
+    public void TwoPillarsHitInOnePauseEachBreak()
     {
         var (rig, board) = SnowBoard();
         using var _ = rig;
@@ -331,8 +332,9 @@ public class RideTests
         rig.World.Wait(0.1f);
         board.OnPiton3(board.icePiton3!, rig.Trigger);
         rig.World.Wait(0.6f);
-        Assert.True(board.icePiton1!.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.False(board.icePiton1!.GetComponent<SpriteRenderer>()!.enabled);
         Assert.False(board.icePiton3!.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.Equal(3, board.pitonIndex);
     }
 
     [Fact]

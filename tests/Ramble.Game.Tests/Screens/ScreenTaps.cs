@@ -15,12 +15,15 @@ internal static class ScreenTaps
     public static void Tap(this GameRig rig, SceneObject target) => rig.TapAt(ScreenPoint(target.transform.position));
 
     /// <summary>Taps a widget at the middle of its box collider, through the camera of the scene's UI Root.</summary>
-    public static void TapUi(this GameRig rig, SceneObject target)
+    public static void TapUi(this GameRig rig, SceneObject target) => rig.TapAt(UiPoint(target));
+
+    /// <summary>The screen point at the middle of a widget's box collider, through the camera of the scene's UI Root.</summary>
+    public static Vector2 UiPoint(SceneObject target)
     {
         var collider = target.GetComponent<BoxCollider>()!;
         var world = target.transform.TransformPoint(new Vector3(collider.offset, 0));
         var p = SceneObject.Find("UI Root/Camera")!.GetComponent<Camera>()!.WorldToScreenPoint(world);
-        rig.TapAt(new Vector2(p.X, p.Y));
+        return new Vector2(p.X, p.Y);
     }
 
     public static void TapAt(this GameRig rig, Vector2 screen)

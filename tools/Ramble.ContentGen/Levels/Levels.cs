@@ -108,9 +108,22 @@ internal static class Levels
                     ["position"] = Json.Vec(x, y, prop.Z),
                 };
                 if (prop.Set != null) o["set"] = prop.Set.DeepClone();
+                if (t != null) PlaceStationPoints(o, t.StationPoints, station, ground);
                 if (t?.WorldSet != null) AddWorldSet(o, t.WorldSet(new Vector2(x, y)));
                 yield return o;
             }
+    }
+
+    /// <summary>Turns the copy's station points ([x into the station, y above the ground there]) into world points.</summary>
+    private static void PlaceStationPoints(JsonObject copy, string[] fields, Station station, GroundProfile ground)
+    {
+        foreach (var path in fields)
+        {
+            var (component, field) = (path[..path.LastIndexOf('.')], path[(path.LastIndexOf('.') + 1)..]);
+            if (copy["set"]?[component] is not JsonObject set || set[field] is not JsonArray { Count: 2 } point) continue;
+            float x = station.Start + point[0]!.GetValue<float>();
+            set[field] = Json.Vec(x, (ground.GroundAt(x) ?? ground.HeightAt(x)) + point[1]!.GetValue<float>());
+        }
     }
 
     /// <summary>Adds the overrides a copy takes from where it stands, under the layout's own (which win).</summary>

@@ -41,6 +41,12 @@ internal sealed record PropTemplate(string Path)
     /// the template's components keep, written relative to the copy. A layout's own "set" wins.
     /// </summary>
     public Func<System.Numerics.Vector2, JsonObject>? WorldSet { get; init; }
+    /// <summary>
+    /// Fields of a copy's "set" ("Component.field") that the layout writes as places in the
+    /// station, the way it places a prop: [x into the station, y above the ground there]. The
+    /// generator turns them into the world points the components keep.
+    /// </summary>
+    public string[] StationPoints { get; init; } = Array.Empty<string>();
 }
 
 /// <summary>Every prop family of the levels. A new family adds one line here.</summary>
