@@ -13,9 +13,9 @@ namespace Ramble.Bench;
 /// runtime is still compiling the loading code: a game that has run for a while loads at the
 /// speed of the counted ones), then the median of <see cref="Loads"/> is printed ("--warm-up N"
 /// changes the first count), followed by the median of each stage the content store measured
-/// (<see cref="ContentTimes"/>), each on its own, "other": the rest of the frame (the old
-/// scene's objects destroyed, the new ones started), and the time all cores together spent on
-/// each kind of work spread over them ("_cpu_ms").
+/// (<see cref="ContentTimes"/>), each on its own, "other": the rest of the frame (the scene
+/// before started and stepped once), and the time all cores together spent on each kind of work
+/// spread over them ("_cpu_ms").
 /// </summary>
 public static class LoadBench
 {

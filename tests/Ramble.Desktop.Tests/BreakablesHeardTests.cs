@@ -9,7 +9,7 @@ public sealed class BreakablesHeardTests
 {
     public static TheoryData<string, string[]> Levels() => new()
     {
-        { "level1", new[] { "drop_leaves_bright", "dino_fall", "footstep_leaves_bright_" } },
+        { "level1", new[] { "drop_leaves_bright", "dino_fall", "footstep_leaves_bright_", "coin_diamond" } },
         { "level2", new[] { "crash_leaves_" } },
         { "level3", new[] { "fall_caga_down", "crush_caga", "whoosh_claw_", "footstep_leaves_bright_" } },
         { "level4", new[] { "fall_stone_" } },

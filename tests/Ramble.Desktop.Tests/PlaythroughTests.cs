@@ -5,8 +5,10 @@ namespace Ramble.Desktop.Tests;
 
 /// <summary>
 /// Every playthrough script under tests/Playthroughs, played headless as the window plays it: the
-/// level must hand over to the dinosaur selection within the script's frames, log no error, and
-/// never keep the dinosaur (or the ride it steers) from the child for more than 15 s in a row.
+/// level must hand over to the dinosaur selection within the script's frames, log no error, never
+/// keep the dinosaur (or the ride it steers) from the child for more than 15 s in a row, and be a
+/// journey: eight stations at least, each met, and never more than 10 s of walking between two
+/// things to meet (<see cref="StationPacing"/>).
 /// </summary>
 public sealed class PlaythroughTests : IDisposable
 {
@@ -48,6 +50,7 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Empty(result.Errors);
         Assert.True(result.LongestAway <= PlaythroughResult.MostFramesAway, $"{level}: {result}");
         _output.WriteLine(pacing.Report());
+        Assert.True(pacing.Passes, pacing.Report());
     }
 }
 

@@ -37,7 +37,7 @@ internal sealed partial class Rides
     private static readonly Vector2 DoubleJumpVel1 = new(5.5f, 6), DoubleJumpVel2 = new(5.3f, 8);
 
     // The claw machine: the crane hangs 7.5 over its zone and rolls 12 along its rail.
-    private const float CraneY = 7.5f, CraneTravel = 12;
+    private const float CraneY = 7.5f, CraneTravel = 12, ClawDown = 2.4f, ClawUp = 3.95f;
 
     // The sledge: boarded 6 before the top of a slope, left 14 after it; the ice slide's length.
     private const float SledgeBoard = -6, SledgeEnd = 14, IceSlide = 43;
@@ -452,14 +452,15 @@ internal sealed partial class Rides
         var crane = Obj("crane", 0, CraneY, Arr(Sprite("crane", 17)), Arr(
             Obj("slider", 0, -0.6f, Arr(Sprite("clawSlider", 18))),
             Obj("sliderUp", 0, -0.45f), Obj("sliderDown", 0, -0.75f), Obj("sliderIdle", 0, -0.6f),
-            // The cable hangs from the crane: scaling it lengthens it downward.
-            Obj("cable", 0, -0.7f, null, Arr(Obj("line", 0, -0.05f, Arr(Sprite("cable", 16)), scale: new Vector2(1, 1.7f))), scale: new Vector2(1, 13)),
-            Obj("claw", 0, -3.1f, Arr(Sprite("claw", 18)))));
+            // The cable hangs from the crane: scaling it lengthens it downward, 0.17 a unit of scale, so at
+            // 22 the claw reaches down over the dinosaur's back and at 13 it has lifted it clear of the ground.
+            Obj("cable", 0, -0.7f, null, Arr(Obj("line", 0, -0.0864f, Arr(Sprite("cable", 16)), scale: new Vector2(1, 1.727f))), scale: new Vector2(1, 13)),
+            Obj("claw", 0, ClawUp - CraneY, Arr(Sprite("claw", 18)))));
         var children = new JsonArray(crane);
         foreach (var r in rail) children.Add(r!.DeepClone());
         return Obj("Claw", 0, 0, Arr(Trigger(1, 3, 0, 1.5f), Prop("Tongs", new JsonObject
         {
-            ["fiex"] = "@./crane/cable", ["slider"] = "@./crane/slider", ["downPos"] = Json.Vec(0, 3.2f), ["upPos"] = Json.Vec(0, 4.6f),
+            ["fiex"] = "@./crane/cable", ["slider"] = "@./crane/slider", ["downPos"] = Json.Vec(0, ClawDown), ["upPos"] = Json.Vec(0, ClawUp),
             ["sliderUpPos"] = "@./crane/sliderUp", ["sliderDownPos"] = "@./crane/sliderDown", ["sliderIdlePos"] = "@./crane/sliderIdle",
             ["twip"] = "@./crane/claw", ["toPos"] = Json.Vec(CraneTravel, CraneY), ["tongsObj"] = "@./crane", ["isRight"] = true,
         })), children);
@@ -521,7 +522,8 @@ internal sealed partial class Rides
             }))),
             Obj("sledgeRide", SledgeBoard + 3, 0, Arr(new JsonObject { ["type"] = "CarMove", ["carPar"] = "@./spray:ParticleSystem" }), Arr(
                 // Its hull, tagged "Car" on the pieces layer: rocks tumbling down the hill bang on it, the dinosaur never feels it.
-                Obj("sledge", 0, 0.5f, Arr(Sprite("sleigh", 9), Body("Kinematic"), Solid(1.8f, 0.6f)), tag: "Car", layer: PiecesLayer),
+                // It draws in front of the dinosaur, which sits in it.
+                Obj("sledge", 0, 0.5f, Arr(Sprite("sleigh", 11), Body("Kinematic"), Solid(1.8f, 0.6f)), tag: "Car", layer: PiecesLayer),
                 Obj("runner", 0, 0.2f, Arr(Trigger(1.8f, 0.3f)), tag: "Trail"),
                 Burst("spray", -1.2f, 0.1f, "#FFFFFFE0", 20, 2, loop: true)), active: false),
             Obj("off", SledgeEnd, -1.5f, Arr(Trigger(1, 3, 0, 1.5f), Prop("JumpDownCar", new JsonObject

@@ -38,63 +38,66 @@ public sealed partial class ContentStore
     private void Prefetch(SceneDef def)
     {
         var span = Times.Enter();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        var templates = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var root in def.Roots) CollectPictures(root, names, templates);
-        var pinned = new List<Asset>();
-        var skeletons = new List<(AtlasBoundReader Reader, string Path, byte[] Data, string Atlas)>();
-        var pictures = new HashSet<string>(names, StringComparer.Ordinal);
-        foreach (var path in names)
-            foreach (var reader in _atlasBound)
+        try
+        {
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            var templates = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var root in def.Roots) CollectPictures(root, names, templates);
+            var pinned = new List<Asset>();
+            var skeletons = new List<(AtlasBoundReader Reader, string Path, byte[] Data, string Atlas)>();
+            var pictures = new HashSet<string>(names, StringComparer.Ordinal);
+            foreach (var path in names)
+                foreach (var reader in _atlasBound)
+                {
+                    if (Held(reader.Type, path, pinned) != null) break;
+                    if (_unreadable.Contains((reader.Type, path)) || ReadFile("Resources/" + path + reader.Extension) is not { } data) continue;
+                    var atlas = reader.AtlasPath(data, path);
+                    skeletons.Add((reader, path, data, atlas));
+                    pictures.Add(atlas);
+                    break;
+                }
+
+            var decodes = DecodePictures(pictures, pinned);
+            var atlases = new Dictionary<string, Task<AtlasReady>>(StringComparer.Ordinal);
+            foreach (var s in skeletons)
+                if (!atlases.ContainsKey(s.Atlas)) atlases[s.Atlas] = AtlasFor(s.Atlas, decodes, pinned);
+            var reads = skeletons.Select(s => atlases[s.Atlas].ContinueWith(ready => ReadAhead(s.Reader, s.Path, s.Data, s.Atlas, ready.Result), TaskScheduler.Default)).ToArray();
+            Task.WaitAll([.. decodes.Values, .. reads]);
+
+            long pictureTicks = 0, skeletonTicks = 0;
+            foreach (var (path, task) in decodes)
             {
-                if (Held(reader.Type, path, pinned) != null) break;
-                if (_unreadable.Contains((reader.Type, path)) || ReadFile("Resources/" + path + reader.Extension) is not { } data) continue;
-                var atlas = reader.AtlasPath(data, path);
-                skeletons.Add((reader, path, data, atlas));
-                pictures.Add(atlas);
-                break;
+                var (texture, ticks) = task.Result;
+                pictureTicks += ticks;
+                if (texture == null) continue;
+                texture.path = path;
+                _cache[(typeof(Texture), path)] = texture;
+                pinned.Add(texture);
             }
-
-        var decodes = DecodePictures(pictures, pinned);
-        var atlases = new Dictionary<string, Task<AtlasReady>>(StringComparer.Ordinal);
-        foreach (var s in skeletons)
-            if (!atlases.ContainsKey(s.Atlas)) atlases[s.Atlas] = AtlasFor(s.Atlas, decodes, pinned);
-        var reads = skeletons.Select(s => atlases[s.Atlas].ContinueWith(ready => ReadAhead(s.Reader, s.Path, s.Data, s.Atlas, ready.Result), TaskScheduler.Default)).ToArray();
-        Task.WaitAll([.. decodes.Values, .. reads]);
-
-        long pictureTicks = 0, skeletonTicks = 0;
-        foreach (var (path, task) in decodes)
-        {
-            var (texture, ticks) = task.Result;
-            pictureTicks += ticks;
-            if (texture == null) continue;
-            texture.path = path;
-            _cache[(typeof(Texture), path)] = texture;
-            pinned.Add(texture);
+            foreach (var (path, task) in atlases)
+            {
+                if (task.Result is not { Atlas: { } atlas, Built: true }) continue;
+                atlas.path = path;
+                _cache[(typeof(Atlas), path)] = atlas;
+                pinned.Add(atlas);
+            }
+            for (int i = 0; i < skeletons.Count; i++)
+            {
+                var (asset, warnings, ticks) = reads[i].Result;
+                skeletonTicks += ticks;
+                if (asset == null) continue;
+                foreach (var w in warnings) Runtime.Log.Warning(w);
+                asset.path = skeletons[i].Path;
+                _cache[(skeletons[i].Reader.Type, skeletons[i].Path)] = asset;
+                pinned.Add(asset);
+            }
+            // Held for as long as this scene stands: a prop that first shows them late in the level
+            // (a copy made in play) finds them even after a release in the middle of play.
+            _sceneAssets = pinned;
+            Times.AddWork("pictures", pictureTicks);
+            Times.AddWork("skeletons", skeletonTicks);
         }
-        foreach (var (path, task) in atlases)
-        {
-            if (task.Result is not { Atlas: { } atlas, Built: true }) continue;
-            atlas.path = path;
-            _cache[(typeof(Atlas), path)] = atlas;
-            pinned.Add(atlas);
-        }
-        for (int i = 0; i < skeletons.Count; i++)
-        {
-            var (asset, warnings, ticks) = reads[i].Result;
-            skeletonTicks += ticks;
-            if (asset == null) continue;
-            foreach (var w in warnings) Runtime.Log.Warning(w);
-            asset.path = skeletons[i].Path;
-            _cache[(skeletons[i].Reader.Type, skeletons[i].Path)] = asset;
-            pinned.Add(asset);
-        }
-        // Held for as long as this scene stands: a prop that first shows them late in the level
-        // (a copy made in play) finds them even after a release in the middle of play.
-        _sceneAssets = pinned;
-        Times.AddWork("pictures", pictureTicks);
-        Times.AddWork("skeletons", skeletonTicks);
-        Times.Leave(span, "prefetch");
+        finally { Times.Leave(span, "prefetch"); }
     }
 
     /// <summary>

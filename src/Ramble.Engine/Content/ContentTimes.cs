@@ -4,9 +4,10 @@ using System.Runtime.InteropServices;
 namespace Ramble.Engine.Content;
 
 /// <summary>
-/// Where the content store's time went since the last <see cref="Reset"/>, by stage: reading and
-/// checking scene files ("scene file"), decoding a scene's pictures before its build ("pictures"),
-/// building its objects ("build"), and reading each type of asset (by the type's name). Each stage
+/// Where loading's time went since the last <see cref="Reset"/>, by stage: reading and checking
+/// scene files ("scene file"), destroying the scene that goes ("old scene"), reading a scene's
+/// pictures and skeletons ahead ("prefetch"), building its objects ("build"), its scene-loaded
+/// handlers ("scene loaded"), and reading each type of asset (by the type's name). Each stage
 /// counts only its own time: a skeleton read while building counts as "SkeletonData", not as
 /// "build", and an atlas read for that skeleton as "Atlas". Work spread over all cores is summed
 /// apart (<see cref="Work"/>): the time of every worker, which may be more than the stage's own.

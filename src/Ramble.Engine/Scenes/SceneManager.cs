@@ -129,7 +129,10 @@ public sealed class SceneManager
 
     private void Swap(SceneLoadOperation op)
     {
+        var times = _rt.Content.Times;
+        var span = times.Enter();
         foreach (var root in ActiveScene.Roots.ToArray()) _rt.Lifecycle.DestroyNow(root);
+        times.Leave(span, "old scene");
         ActiveScene = new Scene(op.sceneName, false);
         try { _rt.Content.BuildScene(op.Def!); }
         catch (ContentException e)
@@ -138,8 +141,10 @@ public sealed class SceneManager
             _rt.Log.Error($"Scene '{op.sceneName}' is incomplete: {e.Message}");
         }
         op.Def = null;
+        span = times.Enter();
         try { sceneLoaded?.Invoke(op.sceneName); }
         catch (Exception e) { _rt.Log.Exception("scene-loaded handler threw", e); }
+        times.Leave(span, "scene loaded");
         op.Complete();
     }
 }
