@@ -407,12 +407,13 @@ internal sealed partial class Rides
     /// <summary>The snow board at the top of a slope, three ice pillars on the way down, the colour marker, and the burning barrier at the bottom.</summary>
     private static JsonObject SnowBoard()
     {
-        JsonObject Pillar(string name, float px, float py)
+        // A pillar stands on the slope at the ground's height there: its middle is half its picture's height (2.6) above it.
+        JsonObject Pillar(string name, float px, float groundY)
         {
             var pieces = new JsonArray();
             for (int i = 0; i < 4; i++)
                 pieces.Add(Obj("shard" + i, (i % 2 - 0.5f) * 0.4f, -0.8f + i * 0.5f, Arr(Sprite("iceShard", 22), Body("Kinematic", 0.3f), Solid(0.4f, 0.4f)), layer: PiecesLayer));
-            return Obj(name, px, py, Arr(Sprite("icePillar", 20), Trigger(1, 4, 0, 0.5f)), pieces);
+            return Obj(name, px, groundY + 1.3f, Arr(Sprite("icePillar", 20), Trigger(1, 4, 0, 0.5f)), pieces);
         }
         var planks = new JsonArray();
         for (int i = 0; i < 5; i++)
