@@ -74,6 +74,8 @@ internal static class RideTemplates
         ["gravity"] = Json.Vec(0, -2),
         ["simulationSpace"] = "World",
         ["sortingOrder"] = 40,
+        // Round drops and puffs rather than the plain squares a particle without a picture draws.
+        ["texture"] = "Textures/Effects/spark",
     }));
 
     public static JsonArray Arr(params JsonNode?[] items) => new(items);
