@@ -184,11 +184,12 @@ internal static class LevelArt
                         c.Fill(Shape.Polygon(V(x - 34, y - 44), V(x, y), V(x + 34, y - 44), V(x + 12, y - 34), V(x - 10, y - 48)), Rgba.White);
                 break;
             case LevelTheme.Skyline.Sea:
-                // The water reaches well down so it still shows over the dunes' low places.
-                c.Fill(Shape.Polygon(V(0, 0), V(512, 0), V(512, 110), V(0, 110)), Paint.Linear(V(0, 110), V(0, 0), far.Lighter(0.3f), far));
-                for (int i = 0; i < 6; i++)
+                // The water reaches well down so it still shows over the dunes' low places, and its
+                // ends round off into them instead of stopping at the picture's edges.
+                c.Fill(Shape.Smooth(V(0, 0), V(30, 90), V(120, 110), V(392, 110), V(482, 90), V(512, 0)), Paint.Linear(V(0, 110), V(0, 0), far.Lighter(0.3f), far));
+                for (int i = 1; i < 5; i++)
                     c.Line(Shape.SmoothLine(V(20 + i * 84, 80 - i % 2 * 14), V(44 + i * 84, 88 - i % 2 * 14), V(68 + i * 84, 80 - i % 2 * 14)), 3, Rgba.White.WithAlpha(0.8f));
-                c.FillOutlined(Shape.Polygon(V(380, 110), V(420, 150), V(470, 136), V(500, 110)), Rgba.Hex("#8FC46A"), Ink, 2);
+                c.FillOutlined(Shape.Polygon(V(300, 106), V(340, 146), V(390, 132), V(420, 106)), Rgba.Hex("#8FC46A"), Ink, 2);
                 break;
             case LevelTheme.Skyline.Mesa:
                 c.FillOutlined(Shape.Polygon(V(20, 0), V(60, 150), V(210, 150), V(250, 0)), fill, far.Darker(0.3f), 3);
