@@ -11,7 +11,7 @@ public sealed class AmbienceHeardTests
         { "level1", new[] { "stab_cactus_", "dino3_hurt_" } },
         { "level2", new[] { "fireworm", "light" } },
         { "level3", new[] { "bird", "bird_fly_" } },
-        { "level5", new[] { "background_bubble_in", "background_bubble", "background_bubble_out" } },
+        { "level5", new[] { "background_bubble_in", "background_bubble", "background_bubble_out", "bubble_far_" } },
         { "level6", new[] { "snow_ball_crush_1" } },
         { "level8", new[] { "rain_in", "rain", "thunder", "rain_out" } },
         { "level10", new[] { "crash_ice_medium_" } },

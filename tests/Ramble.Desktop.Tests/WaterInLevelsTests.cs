@@ -4,8 +4,8 @@ namespace Ramble.Desktop.Tests;
 
 /// <summary>
 /// The levels' water seen in their playthroughs: where the dinosaur leaps into the pond, where
-/// the stepping stones sink and rise, and where the rafts and the log ride, the surface dips far
-/// deeper than its idle waves ever move it.
+/// the stepping stones sink and rise, where the Vel raft rides and where the Amarg dinosaur wades
+/// past the bobbing log, the surface dips far deeper than its idle waves ever move it.
 /// </summary>
 public sealed class WaterInLevelsTests : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class WaterInLevelsTests : IDisposable
     [InlineData("level4", "Basin1")]
     [InlineData("level5", "Shallows1")]
     [InlineData("level7", "River1")]
-    [InlineData("level8", "Creek1")]
+    [InlineData("level8", "Basin1")]
     public void TheWaterRipplesWhereThePlaythroughMeetsIt(string level, string water)
     {
         var script = Playthroughs.Script(level);

@@ -390,13 +390,18 @@ internal static class BreakablesTemplates
     internal static JsonObject FruitTree() => Obj("FruitTree", 0, 2.8f, Box(5, 4, 0, -0.8f, trigger: true), Sprite("fruitTree", Behind - 1),
         new JsonObject { ["type"] = "DropFruit" });
 
-    /// <summary>Apples hanging from a branch over the path, dropped when the dinosaur walks under them; they burst on the ground.</summary>
+    /// <summary>
+    /// Apples hanging from a branch over the path, dropped when the dinosaur walks under them; they
+    /// burst on the ground. The branch rests on a post at each end, so it stands on the ground.
+    /// </summary>
     internal static JsonObject HangingFruit(int count)
     {
         var apples = Enumerable.Range(0, count).Select(i => Apple("fruit" + i, 1.5f + i * 1.1f, $"fruit{i}/"));
+        var posts = new[] { 0.95f, 4.25f }.Select((x, i) => Obj("post" + i, x, 1.4f, Sprite("woodPlank", Behind - 2))
+            .With("rotation", Json.Vec(0, 0, 90)).With("scale", Json.Vec(2f, 0.6f, 1)));
         return Obj("HangingFruit", 0, 0, Box(1, 4, 0, 2, trigger: true),
                 new JsonObject { ["type"] = "DropFruitPos", ["fruits"] = new JsonArray(Enumerable.Range(0, count).Select(i => (JsonNode)$"@fruit{i}/apple").ToArray()) })
-            .Children(apples.Append(Obj("branch", 2.6f, 2.75f, Sprite("woodPlank", Behind - 1)).With("scale", Json.Vec(2.6f, 0.6f, 1))));
+            .Children(apples.Append(Obj("branch", 2.6f, 2.75f, Sprite("woodPlank", Behind - 1)).With("scale", Json.Vec(2.6f, 0.6f, 1))).Concat(posts));
     }
 
     internal static JsonObject LeafPatch() => Obj("LeafPatch", 0, 0.1f, Box(1.5f, 3, 0, 1.4f, trigger: true), Sprite("leafFloor", Behind - 1),

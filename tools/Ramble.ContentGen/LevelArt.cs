@@ -184,10 +184,12 @@ internal static class LevelArt
                         c.Fill(Shape.Polygon(V(x - 34, y - 44), V(x, y), V(x + 34, y - 44), V(x + 12, y - 34), V(x - 10, y - 48)), Rgba.White);
                 break;
             case LevelTheme.Skyline.Sea:
-                c.Fill(Shape.Polygon(V(0, 0), V(512, 0), V(512, 70), V(0, 70)), Paint.Linear(V(0, 70), V(0, 0), far.Lighter(0.3f), far));
-                for (int i = 0; i < 6; i++)
-                    c.Line(Shape.SmoothLine(V(20 + i * 84, 40 - i % 2 * 14), V(44 + i * 84, 48 - i % 2 * 14), V(68 + i * 84, 40 - i % 2 * 14)), 3, Rgba.White.WithAlpha(0.8f));
-                c.FillOutlined(Shape.Polygon(V(380, 70), V(420, 110), V(470, 96), V(500, 70)), Rgba.Hex("#8FC46A"), Ink, 2);
+                // The water reaches well down so it still shows over the dunes' low places, and its
+                // ends round off into them instead of stopping at the picture's edges.
+                c.Fill(Shape.Smooth(V(0, 0), V(30, 90), V(120, 110), V(392, 110), V(482, 90), V(512, 0)), Paint.Linear(V(0, 110), V(0, 0), far.Lighter(0.3f), far));
+                for (int i = 1; i < 5; i++)
+                    c.Line(Shape.SmoothLine(V(20 + i * 84, 80 - i % 2 * 14), V(44 + i * 84, 88 - i % 2 * 14), V(68 + i * 84, 80 - i % 2 * 14)), 3, Rgba.White.WithAlpha(0.8f));
+                c.FillOutlined(Shape.Polygon(V(300, 106), V(340, 146), V(390, 132), V(420, 106)), Rgba.Hex("#8FC46A"), Ink, 2);
                 break;
             case LevelTheme.Skyline.Mesa:
                 c.FillOutlined(Shape.Polygon(V(20, 0), V(60, 150), V(210, 150), V(250, 0)), fill, far.Darker(0.3f), 3);
@@ -201,7 +203,7 @@ internal static class LevelArt
                 c.Fill(Shape.Smooth(V(220, 215), V(245, 150), V(262, 180), V(280, 120), V(300, 215)), Rgba.Hex("#FF7A2A"));
                 c.ClearClip();
                 for (int i = 0; i < 3; i++)
-                    c.FillOutlined(Shape.Circle(V(255 + i * 14 - (i % 2) * 18, 222 + i * 12), 12 + i * 4), Rgba.Hex("#E8E0E6"), Rgba.Hex("#A898A8"), 2);
+                    c.FillOutlined(Shape.Circle(V(255 + i * 14 - (i % 2) * 18, 214 + i * 10), 11 + i * 3), Rgba.Hex("#E8E0E6"), Rgba.Hex("#A898A8"), 2);
                 break;
         }
     }

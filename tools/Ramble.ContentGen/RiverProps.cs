@@ -29,6 +29,8 @@ internal sealed class RiverProps : IPropFamily
     private const int PiecesLayer = 9;
     /// <summary>The stone's bed shares the stone-in-hole layer, which the dinosaur passes through.</summary>
     private const int HoleStoneLayer = 16;
+    /// <summary>Half a floating log's length, its touch zone's reach either side of its middle.</summary>
+    private const float LogHalfLength = 1.6f;
 
     /// <summary>Which dinosaur each prop serves, by its controller; the rope, the logs and the shores serve any.</summary>
     private static readonly (string Template, string Controller)[] Serves =
@@ -67,8 +69,25 @@ internal sealed class RiverProps : IPropFamily
             bool ok = controller switch { "TryAnim" => kind is null or "tryDin", "PachyAnim" => kind == "pachyDin", _ => false };
             if (!ok) report.Refuse(station, $"a push stone for {controller} must be pushed by the Try dinosaur or, with \"_dinKind\": \"pachyDin\", the Pachy one");
         }
+        FloatingLogsClearOfRafts(report);
         if (report.Placements(RaftJumpZone).Any() && !report.Placements(VelRaft).Any())
             report.RefuseLevel("raft jump zones without a raft to jump onto");
+    }
+
+    /// <summary>
+    /// A raft sweeps all the water it crosses: a floating log in its way is shoved ahead of it and
+    /// wedged up the far bank when it docks, so a log floats only where no raft goes.
+    /// </summary>
+    private static void FloatingLogsClearOfRafts(LayoutReport report)
+    {
+        var sweeps = report.Placements(Folder)
+            .Where(p => p.Prop.Template is VelRaft or LogRaft && report.Traits(p.Prop).Crosses != null)
+            .Select(p => (Raft: p.Prop.Name ?? p.Prop.Template, From: p.X + report.Traits(p.Prop).Crosses!.Value.From, To: p.X + report.Traits(p.Prop).Crosses!.Value.To))
+            .ToList();
+        foreach (var (station, prop, x) in report.Placements(FloatLog))
+            foreach (var sweep in sweeps)
+                if (x - LogHalfLength < sweep.To && sweep.From < x + LogHalfLength)
+                    report.Refuse(station, $"the floating log at x = {x:0.##} lies in the way of the raft '{sweep.Raft}', which crosses from x = {sweep.From:0.##} to {sweep.To:0.##} and would shove it up the bank");
     }
 
     public void Generate(string content)
@@ -229,7 +248,7 @@ internal sealed class RiverProps : IPropFamily
         ["components"] = new JsonArray(
             Sprite("log", RaftOrder),
             new JsonObject { ["type"] = "Body2D", ["mass"] = 1.5, ["angularDrag"] = 1 },
-            Box(new Vector2(3.2f, 1.2f), trigger: true, offset: new Vector2(0, 0.3f)),
+            Box(new Vector2(2 * LogHalfLength, 1.2f), trigger: true, offset: new Vector2(0, 0.3f)),
             new JsonObject { ["type"] = "FloatingObject", ["_Size"] = Json.Vec(3, 0.6f), ["_Density"] = 0.6, ["_FixRotation"] = true },
             new JsonObject { ["type"] = "WoodAddForce", ["upForce"] = 260 }),
         ["children"] = new JsonArray(

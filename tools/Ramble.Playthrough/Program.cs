@@ -83,7 +83,8 @@ public static class Program
                 kept.Add(lines[i]);
                 continue;
             }
-            string directive = lines[i], target = directive["# tap ".Length..].Trim();
+            string directive = lines[i];
+            var (target, flying) = TapTarget(directive);
             // The tap's own event lines, down to the next comment, are written anew.
             while (i + 1 < lines.Length && !lines[i + 1].StartsWith('#')) i++;
             // Something may come in front of the object between the lift and the press (a crab of the
@@ -92,8 +93,8 @@ public static class Program
             for (int from = 0, tries = 0; tap == null && tries < MostTries; tries++)
             {
                 int notBefore = from;
-                if (WalkOnUntil(scene, kept, run => run.Frame >= notBefore && run.ChildHoldsTheDinosaur() && Tappable(run.Runtime, target) != null, temp) is not int f) break;
-                tap = Tap(scene, kept, target, f, temp);
+                if (WalkOnUntil(scene, kept, run => run.Frame >= notBefore && (flying || run.ChildHoldsTheDinosaur()) && Tappable(run.Runtime, target, flying) != null, temp) is not int f) break;
+                tap = Tap(scene, kept, target, flying, f, temp);
                 from = f;
             }
             if (tap == null)
@@ -112,6 +113,16 @@ public static class Program
     }
 
     private static bool IsTap(string line) => line.StartsWith("# tap ", StringComparison.Ordinal);
+
+    /// <summary>
+    /// "# tap NAME" or "# tap NAME flying": a flying object (a bubble rising on its tween) is tapped
+    /// where it is on its way, whoever has the dinosaur then (a bubble stretch walks it itself).
+    /// </summary>
+    private static (string Target, bool Flying) TapTarget(string directive)
+    {
+        var words = directive["# tap ".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return (words.Length > 0 ? words[0] : "", words.Length > 1 && words[1] == "flying");
+    }
 
     /// <summary>
     /// "# wait NAME TYPE [SECONDS]": nothing after it happens before the object NAME carries an
@@ -202,7 +213,7 @@ public static class Program
     }
 
     /// <summary>The lines of one tap on the object from frame <paramref name="f"/> on: lift the held finger, tap the object where it then is, press again once the dinosaur is the child's.</summary>
-    private static List<string>? Tap(string scene, List<string> lines, string target, int f, TempFolder temp)
+    private static List<string>? Tap(string scene, List<string> lines, string target, bool flying, int f, TempFolder temp)
     {
         var (hold, _) = Held(lines);
         bool holding = hold != null;
@@ -215,7 +226,7 @@ public static class Program
         using (var run = Open(scene, lines.Concat(result).ToList(), temp))
         {
             while (run.Frame < down - 1) run.Step();
-            at = Tappable(run.Runtime, target);
+            at = Tappable(run.Runtime, target, flying);
         }
         if (at is not { } point) return null;
         result.Add($"{down} down {point.X:0} {point.Y:0}");
@@ -233,13 +244,13 @@ public static class Program
             taken |= !holds;
             if (holds && (taken || after2.Frame > down + PressFrames + 60)) break;
         }
-        if (!taken) Console.Error.WriteLine($"{scene}: the tap on '{target}' at frame {down} did not take the dinosaur over");
+        if (!taken && !flying) Console.Error.WriteLine($"{scene}: the tap on '{target}' at frame {down} did not take the dinosaur over");
         result.Add($"{after2.Frame + WalkOnAfter} down {hold}");
         return result;
     }
 
     /// <summary>The object's window pixel when a tap there reaches it: on screen, at rest, and first under the point.</summary>
-    private static Vector2? Tappable(Runtime rt, string target)
+    private static Vector2? Tappable(Runtime rt, string target, bool flying)
     {
         var o = rt.Find(target);
         var cam = Camera.main;
@@ -248,7 +259,7 @@ public static class Program
         if (collider == null || !collider.enabled) return null;
         if (o.GetComponent<Body2D>() is { } body && body.velocity.Length() > 0.05f) return null;
         // A move under way (a crab crawling) is no rest either: the object would slip from under the finger.
-        if (o.GetComponent<TweenPosition>() is { enabled: true }) return null;
+        if (!flying && o.GetComponent<TweenPosition>() is { enabled: true }) return null;
         var centre = collider.bounds.center;
         var screen = cam.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0));
         if (screen.X < Margin || screen.X > rt.ScreenWidth - Margin || screen.Y < Margin || screen.Y > rt.ScreenHeight - Margin) return null;

@@ -80,10 +80,18 @@ public sealed class MgrResource : Component
         };
     }
 
-    /// <summary>Forgets the assets nothing holds any more and collects garbage (after scene changes and removals).</summary>
+    /// <summary>
+    /// Forgets the assets nothing holds any more and collects the young garbage (after scene changes
+    /// and removals). Only the young generations: what a load leaves behind (file text, parse
+    /// buffers, the objects of the scene that went) is almost all there, while a full blocking
+    /// collection also walks and compacts the pictures and skeletons that stay, and took twice as
+    /// long at every scene change. The pictures let go live in the large-object heap, which the
+    /// runtime collects on its own, in the background, once new pictures have filled its budget;
+    /// frames in play allocate nothing, so that never falls in the middle of play.
+    /// </summary>
     internal static void ReleaseUnusedAssets()
     {
         Resources.UnloadUnusedAssets();
-        GC.Collect();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 }

@@ -143,6 +143,8 @@ public class LayoutCheckerTests
         { "PachyAnim", $$"""{ "name": "springy", "ground": { "kind": "block", "length": 22, "width": 10.4, "height": 0.6, "run": 0.8 }, "props": [ { "template": "{{Rides}}SpringyGround", "x": 5, "set": { "springGround:GroundUpCtr": { "rightExitX": 7 } } } ] }""", "springy", "outside the lift's zone" },
         { "PachyAnim", $$"""{ "name": "springy", "ground": { "kind": "block", "length": 22, "width": 10.4, "height": 0.6, "run": 0.8 }, "props": [ { "template": "{{Rides}}SpringyGround", "x": 5, "set": { "jumpOn:JumpGound": { "velJump": [5, 6] } } } ] }""", "springy", "into its jump off's zone" },
         { "PachyAnim", $$"""{ "name": "springy", "ground": { "kind": "block", "length": 22, "width": 10.4, "height": 0.6, "run": 0.8 }, "props": [ { "template": "{{Rides}}SpringyGround", "x": 5, "set": { "jumpOff:JumpGound": { "velJump": [3, 5] } } } ] }""", "springy", "does not jump left" },
+        // A floating log in the water a raft crosses is shoved up the far bank.
+        { "AmargAnim", """{ "name": "creek", "ground": { "kind": "flat", "length": 20 }, "props": [ { "template": "Prefabs/Props/River/LogRaft", "x": 4, "handBack": 12, "crosses": [-3, 12] }, { "template": "Prefabs/Props/River/FloatLog", "x": 17 } ] }""", "creek", "in the way of the raft" },
         // The double jump's first leap must come down on its spring board.
         { "TherizAnim", $$"""{ "name": "double", "ground": { "kind": "ditch", "length": 20, "width": 4, "depth": 2, "run": 3 }, "props": [ { "template": "{{Rides}}TherizDoubleJump", "x": 4, "set": { "JumpTheriz": { "jumpVes": [3, 6] } } } ] }""", "double", "off its spring board" },
     };

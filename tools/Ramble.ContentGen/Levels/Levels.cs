@@ -424,7 +424,7 @@ internal static class Levels
         var rng = new Audio.Rng(Audio.Rng.SeedOf("level" + number));
         yield return GroundArt.Hills(atlas, ground);
         for (float x = ground.Left + 20; x < ground.Right; x += (float)rng.Range(40, 60))
-            yield return Sprite("far", x, GroundArt.HillBase(ground, x) + 7.5f, 9, atlas + "#far", -70, null);
+            yield return Sprite("far", x, GroundArt.HillBase(ground, x) + 6.5f, 9, atlas + "#far", -70, null);
         foreach (var cloud in SkyClouds.Objects(atlas, ground, rng)) yield return cloud;
         for (float x = ground.Left + 4; x < ground.Right; x += (float)rng.Range(5, 11))
         {
