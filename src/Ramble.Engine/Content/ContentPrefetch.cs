@@ -3,15 +3,20 @@ using System.Text.Json;
 
 namespace Ramble.Engine.Content;
 
-/// <summary>A type of asset read from one file that shows regions of an atlas (a skeleton), and can be read on any thread once that atlas is loaded.</summary>
+/// <summary>
+/// A type of asset read from one file that shows regions of an atlas (a skeleton): parsed on any
+/// thread at once, then read on any thread once that atlas is loaded.
+/// </summary>
 internal sealed class AtlasBoundReader
 {
     public required Type Type;
     public required string Extension;
     /// <summary>The atlas a file names (its bytes, its path); the file's own path when it names none.</summary>
     public required Func<byte[], string, string> AtlasPath;
-    /// <summary>Reads the file (bytes, path, a lookup of atlases by path, where warnings go); throws <see cref="FormatException"/> on a bad one.</summary>
-    public required Func<byte[], string, Func<string, Atlas?>, Action<string>, Asset> Read;
+    /// <summary>The part of reading that needs no atlas (the file's bytes); throws <see cref="FormatException"/> on a bad file.</summary>
+    public required Func<byte[], IDisposable> Parse;
+    /// <summary>Reads the parsed file (path, a lookup of atlases by path, where warnings go); throws <see cref="FormatException"/> on a bad one.</summary>
+    public required Func<IDisposable, string, Func<string, Atlas?>, Action<string>, Asset> Read;
 }
 
 public sealed partial class ContentStore
@@ -24,14 +29,24 @@ public sealed partial class ContentStore
     /// Lets the scene prefetch read this type of asset on all cores (<see cref="Prefetch"/>); it must
     /// also be registered as a loader, which reads it when the prefetch has not, and reports errors.
     /// </summary>
-    internal void RegisterAtlasBound<T>(string extension, Func<byte[], string, string> atlasPath, Func<byte[], string, Func<string, Atlas?>, Action<string>, T> read) where T : Asset
-        => _atlasBound.Add(new AtlasBoundReader { Type = typeof(T), Extension = extension, AtlasPath = atlasPath, Read = (b, p, a, w) => read(b, p, a, w) });
+    internal void RegisterAtlasBound<TParsed, T>(string extension, Func<byte[], string, string> atlasPath, Func<byte[], TParsed> parse,
+        Func<TParsed, string, Func<string, Atlas?>, Action<string>, T> read) where TParsed : IDisposable where T : Asset
+        => _atlasBound.Add(new AtlasBoundReader
+        {
+            Type = typeof(T),
+            Extension = extension,
+            AtlasPath = atlasPath,
+            Parse = b => parse(b),
+            Read = (parsed, p, a, w) => read((TParsed)parsed, p, a, w),
+        });
 
     /// <summary>
     /// Reads what a scene names (pictures, and skeletons with the atlases they show, in its objects
     /// and in the templates they copy) on all cores before the scene is built, so building finds
-    /// them ready. Every picture is decoded at once, the largest first; each skeleton is read as soon
-    /// as the picture of its atlas is. Files are read here on the main thread (bundles are not safe
+    /// them ready. Every skeleton is parsed at once, then every picture decoded, the largest first;
+    /// each skeleton is read as soon as it is parsed and the picture of its atlas decoded (the
+    /// dinosaur's skeleton, the largest file, would otherwise be the last thing to start and the last
+    /// to end). Files are read here on the main thread (bundles are not safe
     /// to read from several threads); only the decoding is spread. Anything that fails is left for
     /// the normal load, which reports it.
     /// </summary>
@@ -57,11 +72,14 @@ public sealed partial class ContentStore
                     break;
                 }
 
+            // Parsing first: a queue of tasks starts them in order, and the skeletons end last.
+            var parses = skeletons.Select(s => Task.Run(() => ParseAhead(s.Reader, s.Data))).ToArray();
             var decodes = DecodePictures(pictures, pinned);
             var atlases = new Dictionary<string, Task<AtlasReady>>(StringComparer.Ordinal);
             foreach (var s in skeletons)
                 if (!atlases.ContainsKey(s.Atlas)) atlases[s.Atlas] = AtlasFor(s.Atlas, decodes, pinned);
-            var reads = skeletons.Select(s => atlases[s.Atlas].ContinueWith(ready => ReadAhead(s.Reader, s.Path, s.Data, s.Atlas, ready.Result), TaskScheduler.Default)).ToArray();
+            var reads = skeletons.Select((s, i) => Task.WhenAll(atlases[s.Atlas], parses[i]).ContinueWith(
+                _ => ReadAhead(s.Reader, s.Path, parses[i].Result, s.Atlas, atlases[s.Atlas].Result), TaskScheduler.Default)).ToArray();
             Task.WaitAll([.. decodes.Values, .. reads]);
 
             long pictureTicks = 0, skeletonTicks = 0;
@@ -124,18 +142,27 @@ public sealed partial class ContentStore
         }
     }
 
-    private static (Asset?, List<string>, long) ReadAhead(AtlasBoundReader reader, string path, byte[] data, string atlasPath, AtlasReady ready)
+    /// <summary>The parsed file (null when it does not parse: the normal load reports it) and the time it took.</summary>
+    private static (IDisposable?, long) ParseAhead(AtlasBoundReader reader, byte[] data)
+    {
+        long start = Stopwatch.GetTimestamp();
+        try { return (reader.Parse(data), Stopwatch.GetTimestamp() - start); }
+        catch (Exception) { return (null, Stopwatch.GetTimestamp() - start); }
+    }
+
+    private static (Asset?, List<string>, long) ReadAhead(AtlasBoundReader reader, string path, (IDisposable? File, long Ticks) parsed, string atlasPath, AtlasReady ready)
     {
         var warnings = new List<string>();
-        if (!ready.Usable) return (null, warnings, 0);
+        using var file = parsed.File;
+        if (!ready.Usable || file == null) return (null, warnings, parsed.Ticks);
         long start = Stopwatch.GetTimestamp();
         try
         {
-            var asset = reader.Read(data, path, name => name == atlasPath ? ready.Atlas : throw new FormatException($"no atlas '{name}' read ahead"), warnings.Add);
-            return (asset, warnings, Stopwatch.GetTimestamp() - start);
+            var asset = reader.Read(file, path, name => name == atlasPath ? ready.Atlas : throw new FormatException($"no atlas '{name}' read ahead"), warnings.Add);
+            return (asset, warnings, parsed.Ticks + Stopwatch.GetTimestamp() - start);
         }
         // A bad file is read again by the normal load, which reports it.
-        catch (Exception) { return (null, warnings, Stopwatch.GetTimestamp() - start); }
+        catch (Exception) { return (null, warnings, parsed.Ticks + Stopwatch.GetTimestamp() - start); }
     }
 
     /// <summary>The asset (now pinned) when it is cached, or released but still held by an object; else null.</summary>

@@ -23,7 +23,7 @@ internal sealed class SkeletalSystem
         rt.Content.RegisterLoader<SkeletonData>(new[] { ".skel.json" }, static (store, path, bytes) =>
             SkeletonJson.Read(bytes, path, store.Load<Atlas>, store.Runtime.Log.Warning));
         rt.Content.RegisterAtlasBound(".skel.json", static (bytes, path) => SkeletonJson.AtlasPath(bytes, path),
-            static (bytes, path, atlases, warn) => SkeletonJson.Read(bytes, path, atlases, warn));
+            static bytes => SkeletonJson.Parse(bytes), static (doc, path, atlases, warn) => SkeletonJson.Read(doc, path, atlases, warn));
         rt.AddStage(FrameStage.Animation, system.Advance);
     }
 

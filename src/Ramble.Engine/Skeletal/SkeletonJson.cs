@@ -41,11 +41,23 @@ public static class SkeletonJson
     /// <summary>As <see cref="Read(string, string, Func{string, Atlas?}, Action{string}?)"/>, from the file's UTF-8 bytes.</summary>
     public static SkeletonData Read(ReadOnlyMemory<byte> utf8, string path, Func<string, Atlas?> loadAtlas, Action<string>? warn = null)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(utf8, Content.DefParser.JsonOptions); }
-        catch (JsonException e) { throw new FormatException("not valid JSON: " + e.Message); }
-        using (doc) return new Reader(path, loadAtlas, warn).Skeleton(doc.RootElement);
+        using var doc = Parse(utf8);
+        return Read(doc, path, loadAtlas, warn);
     }
+
+    /// <summary>
+    /// The part of reading a file that needs no atlas: its JSON, which the caller disposes. A
+    /// dinosaur's file is the largest the game reads, so it is parsed while the pictures decode.
+    /// </summary>
+    internal static JsonDocument Parse(ReadOnlyMemory<byte> utf8)
+    {
+        try { return JsonDocument.Parse(utf8, Content.DefParser.JsonOptions); }
+        catch (JsonException e) { throw new FormatException("not valid JSON: " + e.Message); }
+    }
+
+    /// <summary>As <see cref="Read(string, string, Func{string, Atlas?}, Action{string}?)"/>, from a file <see cref="Parse"/>d before.</summary>
+    internal static SkeletonData Read(JsonDocument doc, string path, Func<string, Atlas?> loadAtlas, Action<string>? warn)
+        => new Reader(path, loadAtlas, warn).Skeleton(doc.RootElement);
 
     /// <summary>
     /// The atlas a file names, found without reading the rest of it; <paramref name="path"/> when it
