@@ -15,11 +15,15 @@ internal static class RideArt
     public const string AtlasPath = "Textures/Rides";
     public const string Atlas = AtlasPath + "#";
     private const float Ppu = 100;
-    private static readonly Rgba Ink = Rgba.Hex("#2E2236");
+    /// <summary>How wide each rounded end of a slide's ice sheet is.</summary>
+    public const float IceEndWidth = 0.5f;
+    /// <summary>How far the middle of the sledge picture stands over its runners' bottom: where it stands on the snow, and under the dinosaur riding it.</summary>
+    public const float SleighSeat = 0.66f;
+    internal static readonly Rgba Ink = Rgba.Hex("#2E2236");
     private static readonly Rgba Wood = Rgba.Hex("#C98A4B");
     private static readonly Rgba Stone = Rgba.Hex("#A9A2B0");
     private static readonly Rgba Metal = Rgba.Hex("#8C9BAE");
-    private static readonly Rgba Ice = Rgba.Hex("#BFEFFF");
+    internal static readonly Rgba Ice = Rgba.Hex("#BFEFFF");
     private static readonly Rgba Snow = Rgba.Hex("#F4FAFF");
     private static readonly Rgba Red = Rgba.Hex("#E8483B");
     private static readonly Rgba Gold = Rgba.Hex("#FFC93C");
@@ -40,7 +44,7 @@ internal static class RideArt
         ("liftWood", 2.6f, 0.5f, LiftWood),
         ("liftFrame", 0.5f, 6f, LiftFrame),
         ("gear", 1.2f, 1.2f, Gear),
-        ("sleigh", 2.6f, 1.1f, Sleigh),
+        ("sleigh", 4.6f, 1.5f, Sleigh),
         ("trailMark", 0.9f, 0.3f, TrailMark),
         ("handcart", 3f, 1.3f, Handcart),
         ("cartWheel", 0.8f, 0.8f, CartWheel),
@@ -58,6 +62,7 @@ internal static class RideArt
         ("snowBoard", 2.4f, 0.4f, SnowBoard),
         ("icePillar", 1f, 2.6f, IcePillar),
         ("iceShard", 0.5f, 0.6f, IceShard),
+        ("iceSheetEnd", IceEndWidth, IceSheet.Height, IceSheet.End),
         ("barrierPlank", 0.4f, 2.2f, BarrierPlank),
         ("torch", 0.5f, 1.1f, Torch),
         ("post", 0.3f, 2f, Post),
@@ -183,13 +188,21 @@ internal static class RideArt
         foreach (var a in new[] { 0f, 2.1f, 4.2f }) c.Fill(Shape.Circle(V(MathF.Cos(a) * 0.32f, MathF.Sin(a) * 0.32f), 0.06f), Gold.Darker(0.4f));
     }
 
+    /// <summary>
+    /// A sledge big enough for the dinosaur to sit in: a low red hull over its legs with a backrest
+    /// under its tail, on runners whose tips curl up under its head. Its picture's middle is <see cref="SleighSeat"/>
+    /// over the runners' bottom.
+    /// </summary>
     private static void Sleigh(Canvas c)
     {
-        c.Line(Shape.SmoothLine(V(-1.1f, -0.4f), V(0.9f, -0.4f), V(1.2f, -0.2f), V(1.15f, 0.05f)), 6, Ink);
-        c.Line(Shape.SmoothLine(V(-1.1f, -0.4f), V(0.9f, -0.4f), V(1.2f, -0.2f), V(1.15f, 0.05f)), 3, Metal.Lighter(0.2f));
-        foreach (var x in new[] { -0.7f, 0.5f }) c.Line(new[] { V(x, -0.38f), V(x, -0.1f) }, 4, Ink);
-        c.FillOutlined(Shape.RoundRect(-1.1f, -0.15f, 2.05f, 0.55f, 0.14f), Shade(Red, 0.4f, -0.15f), Ink, 3);
-        c.Fill(Shape.RoundRect(-1f, 0.22f, 1.85f, 0.08f, 0.04f), Gold);
+        var runner = Shape.SmoothLine(V(-2f, -0.62f), V(1.55f, -0.62f), V(2.1f, -0.35f), V(2.05f, 0.1f));
+        c.Line(runner, 9, Ink);
+        c.Line(runner, 4, Metal.Lighter(0.2f));
+        foreach (var x in new[] { -1.5f, -0.3f, 0.9f }) c.Line(new[] { V(x, -0.6f), V(x, -0.3f) }, 6, Ink);
+        c.FillOutlined(Shape.RoundRect(-2.2f, -0.25f, 0.42f, 0.6f, 0.16f), Shade(Red.Darker(0.12f), 0.35f, -0.25f), Ink, 3);
+        c.FillOutlined(Shape.RoundRect(-2.05f, -0.35f, 3.5f, 0.55f, 0.22f), Shade(Red, 0.2f, -0.35f), Ink, 4);
+        c.Fill(Shape.RoundRect(-1.9f, 0.04f, 3.2f, 0.08f, 0.04f), Gold);
+        foreach (var x in new[] { -1.2f, 0.3f }) c.Fill(Shape.Circle(V(x, -0.12f), 0.06f), Gold.Darker(0.2f));
     }
 
     private static void TrailMark(Canvas c)

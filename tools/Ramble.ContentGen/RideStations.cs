@@ -40,7 +40,8 @@ internal sealed partial class Rides
     private const float CraneY = 7.5f, CraneTravel = 12, ClawDown = 2.4f, ClawUp = 3.95f;
 
     // The sledge: boarded 6 before the top of a slope, left 14 after it; the ice slide's length.
-    private const float SledgeBoard = -6, SledgeEnd = 14, IceSlide = 43;
+    // The standing sledge waits where the jump on comes down.
+    private const float SledgeBoard = -6, SleighFromBoard = 1.5f, SledgeEnd = 14, IceSlide = 43;
 
     // The handcart's track: the cart waits at its left stop and brakes in its right stop.
     private const float TrackLength = 18, CartStart = 2, OneWayTrack = 14;
@@ -78,7 +79,12 @@ internal sealed partial class Rides
         new PropTemplate(Folder + "SpringyGround") { TakesOver = true, Zone = (-1.7f, LiftX + 1), HandBack = 19, Lands = new[] { 19f }, Crosses = (-4, 20) },
         new PropTemplate(Folder + "TherizDoubleJump") { TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = 13, Lands = new[] { BoardX }, Crosses = (-3, 14) },
         new PropTemplate(Folder + "Sledge") { TakesOver = true, Zone = (SledgeBoard - 0.5f, SledgeEnd + 0.5f), HandBack = SledgeEnd + 3 },
-        new PropTemplate(Folder + "IceSlide") { TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = IceSlide, Lands = new[] { IceSlide }, Crosses = (-1, IceSlide + 1) },
+        new PropTemplate(Folder + "IceSlide")
+        {
+            TakesOver = true, Zone = (-0.5f, 0.5f), HandBack = IceSlide, Lands = new[] { IceSlide }, Crosses = (-1, IceSlide + 1),
+            // The ice runs from the zone to just short of where the slide comes down on the snow.
+            Cover = (ground, x, name) => IceSheet.Along(ground, x - 0.5f, x + IceSlide - 3, name + "Ice"),
+        },
     };
 
     private static void CheckRides(LayoutReport report)
@@ -514,23 +520,24 @@ internal sealed partial class Rides
     /// <summary>The sledge waiting before a slope, the jump on, the drivable sledge (with its runner) that rides under the dinosaur, trail marks down the slope, and the jump off at the bottom.</summary>
     private static JsonObject Sledge()
     {
+        const float seat = RideArt.SleighSeat;
         var children = new JsonArray(
-            Obj("sleigh", SledgeBoard + 3, 0.05f, Arr(Sprite("sleigh", 11))),
+            Obj("sleigh", SledgeBoard + SleighFromBoard, seat, Arr(Sprite("sleigh", 11))),
             Obj("board", SledgeBoard, 0, Arr(Trigger(1, 3, 0, 1.5f), Prop("JumpSliderIce", new JsonObject
             {
-                ["isSlider"] = false, ["isRight"] = true, ["jumpVel"] = Json.Vec(2.5f, 5), ["jumpTime"] = 0.7, ["jumpRote"] = 0,
-                ["carUp"] = "@sledgeRide/sledge", ["sleigh"] = "@sleigh", ["carMoveCtr"] = "@sledgeRide", ["slightPos"] = Json.Vec(3, 0.05f),
+                ["isSlider"] = false, ["isRight"] = true, ["jumpVel"] = Json.Vec(4, 5), ["jumpTime"] = 0.7, ["jumpRote"] = 0,
+                ["carUp"] = "@sledgeRide/sledge", ["sleigh"] = "@sleigh", ["carMoveCtr"] = "@sledgeRide", ["slightPos"] = Json.Vec(SleighFromBoard, seat),
             }))),
-            Obj("sledgeRide", SledgeBoard + 3, 0, Arr(new JsonObject { ["type"] = "CarMove", ["carPar"] = "@./spray:ParticleSystem" }), Arr(
+            Obj("sledgeRide", SledgeBoard + SleighFromBoard, 0, Arr(new JsonObject { ["type"] = "CarMove", ["carPar"] = "@./spray:ParticleSystem" }), Arr(
                 // Its hull, tagged "Car" on the pieces layer: rocks tumbling down the hill bang on it, the dinosaur never feels it.
-                // It draws in front of the dinosaur, which sits in it.
-                Obj("sledge", 0, 0.5f, Arr(Sprite("sleigh", 11), Body("Kinematic"), Solid(1.8f, 0.6f)), tag: "Car", layer: PiecesLayer),
-                Obj("runner", 0, 0.2f, Arr(Trigger(1.8f, 0.3f)), tag: "Trail"),
-                Burst("spray", -1.2f, 0.1f, "#FFFFFFE0", 20, 2, loop: true)), active: false),
+                // It draws in front of the dinosaur, which sits in it with its legs inside.
+                Obj("sledge", 0, seat, Arr(Sprite("sleigh", 11), Body("Kinematic"), Solid(3.5f, 0.55f, -0.3f, -0.075f)), tag: "Car", layer: PiecesLayer),
+                Obj("runner", 0, 0.15f, Arr(Trigger(4, 0.3f)), tag: "Trail"),
+                Burst("spray", -2.1f, 0.1f, "#FFFFFFE0", 20, 2, loop: true)), active: false),
             Obj("off", SledgeEnd, -1.5f, Arr(Trigger(1, 3, 0, 1.5f), Prop("JumpDownCar", new JsonObject
             {
                 ["isRight"] = true, ["carMoveCar"] = "@sledgeRide", ["jumpVel"] = Json.Vec(2, 4), ["RoteZ"] = 0, ["sleigh"] = "@sleigh",
-                ["sleighPos"] = Json.Vec(0.6f, 0.05f), ["carPar"] = "@sledgeRide/spray:ParticleSystem",
+                ["sleighPos"] = Json.Vec(0.6f, seat), ["carPar"] = "@sledgeRide/spray:ParticleSystem",
             }))));
         foreach (var (i, mx, my) in new[] { (1, 1f, -0.05f), (2, 4f, -0.55f), (3, 7f, -1.1f), (4, 10f, -1.45f) })
             children.Add(Obj("trail" + i, mx, my, Arr(Trigger(0.8f, 2, 0, 1), Sprite("trailMark", 1), Prop("SliderHengji", new JsonObject { ["carDown"] = false })), Arr(

@@ -56,6 +56,7 @@ internal sealed partial class Rides : IPropFamily
     public void Generate(string content)
     {
         RideArt.Generate(content);
+        IceSheet.Generate(content);
         WriteBoxSkeleton(content);
         foreach (var (name, build) in JumpTemplates()) Write(content, Folder + name, build());
         foreach (var (name, build) in RideTemplateList()) Write(content, Folder + name, build());

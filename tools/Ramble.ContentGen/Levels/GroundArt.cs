@@ -70,23 +70,48 @@ internal static class GroundArt
         return band.Object(name, texture, -40, "#6A5A60FF");
     }
 
-    /// <summary>Columns of one tiling picture under a line, and the fill below them.</summary>
+    /// <summary>
+    /// A sheet of a tiling picture of its own (<paramref name="width"/> × <paramref name="height"/>
+    /// pixels) laid on the ground from <paramref name="from"/> to <paramref name="to"/>: its top
+    /// edge <paramref name="above"/> over the ground's line, bending with it, <paramref name="depth"/>
+    /// deep, one picture every <paramref name="tile"/> units, and nothing below it.
+    /// </summary>
+    public static JsonObject Sheet(string name, string texture, int width, int height, GroundProfile g, float from, float to, float above, float depth, float tile, int order)
+    {
+        var band = new Band((0.5f / width, 1 - 0.5f / width, 1 - 0.5f / height, 0.5f / height), tile, depth, float.NaN);
+        var line = new List<Vector2> { new(from, g.HeightAt(from)) };
+        line.AddRange(g.Points.Where(p => p.X > from && p.X < to));
+        line.Add(new Vector2(to, g.HeightAt(to)));
+        var up = new Vector2(0, above);
+        for (int i = 1; i < line.Count; i++) band.Add(line[i - 1] + up, line[i] + up, from);
+        return band.Object(name, texture, order, null);
+    }
+
+    /// <summary>Columns of one tiling picture under a line, and the fill below them (none with a floor of NaN).</summary>
     private sealed class Band
     {
         private readonly float _u0, _u1, _vTop, _vBottom;
         private readonly float _tile, _depth, _floor;
         private readonly JsonArray _vertices = new(), _uv = new(), _triangles = new();
 
-        public Band(string region, float tile, float depth, float floor)
+        public Band(string region, float tile, float depth, float floor) : this(Region(region), tile, depth, floor)
+        {
+        }
+
+        public Band((float U0, float U1, float VTop, float VBottom) uv, float tile, float depth, float floor)
+        {
+            (_u0, _u1, _vTop, _vBottom) = uv;
+            (_tile, _depth, _floor) = (tile, depth, floor);
+        }
+
+        /// <summary>
+        /// Half a pixel in from each end of the atlas region, and the middle of a row well inside the top and bottom: smooth
+        /// sampling reads only the picture, and the fill below the band takes the very colour the band ends in.
+        /// </summary>
+        private static (float, float, float, float) Region(string region)
         {
             var (_, x, y, w, h, _) = LevelArt.Regions.First(r => r.Name == region);
-            // Half a pixel in from each end, and the middle of a row well inside the top and bottom: smooth
-            // sampling reads only the picture, and the fill below the band takes the very colour the band ends in.
-            _u0 = (x + 0.5f) / AtlasW;
-            _u1 = (x + w - 0.5f) / AtlasW;
-            _vTop = 1 - (y + 1f) / AtlasH;
-            _vBottom = 1 - (y + h - 2.5f) / AtlasH;
-            (_tile, _depth, _floor) = (tile, depth, floor);
+            return ((x + 0.5f) / AtlasW, (x + w - 0.5f) / AtlasW, 1 - (y + 1f) / AtlasH, 1 - (y + h - 2.5f) / AtlasH);
         }
 
         /// <summary>The columns under the line from a to b, cut at the tile boundaries counted from <paramref name="origin"/>.</summary>
@@ -105,7 +130,7 @@ internal static class GroundArt
                 if (_depth > 0) Quad(x, ya, next, yb, _depth, ua, ub, _vTop, _vBottom);
                 // The fill is one colour: the middle of the picture's bottom row, the same at every tile boundary.
                 float mid = (_u0 + _u1) / 2;
-                Quad(x, ya - _depth, next, yb - _depth, float.NaN, mid, mid, _vBottom, _vBottom);
+                if (!float.IsNaN(_floor)) Quad(x, ya - _depth, next, yb - _depth, float.NaN, mid, mid, _vBottom, _vBottom);
                 x = next;
             }
         }

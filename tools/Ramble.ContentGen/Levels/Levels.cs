@@ -111,6 +111,7 @@ internal static class Levels
                 if (t != null) PlaceStationPoints(o, t.StationPoints, station, ground);
                 if (t?.WorldSet != null) AddWorldSet(o, t.WorldSet(new Vector2(x, y)));
                 yield return o;
+                if (t?.Cover != null) yield return t.Cover(ground, x, o["name"]!.GetValue<string>());
             }
     }
 

@@ -47,6 +47,11 @@ internal sealed record PropTemplate(string Path)
     /// generator turns them into the world points the components keep.
     /// </summary>
     public string[] StationPoints { get; init; } = Array.Empty<string>();
+    /// <summary>
+    /// Art a copy lays on the ground along its stretch (the ice of a slide), made from the level's
+    /// ground, the copy's x and its name: a scene object of its own beside the copy.
+    /// </summary>
+    public Func<GroundProfile, float, string, JsonObject>? Cover { get; init; }
 }
 
 /// <summary>Every prop family of the levels. A new family adds one line here.</summary>
