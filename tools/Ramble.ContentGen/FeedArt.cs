@@ -37,13 +37,58 @@ internal static class FeedArt
         ("sandHeap", 1.4f, 0.7f, SandHeap),
     };
 
+    /// <summary>Where the branch's thick end lies in its picture: a fruit tree's trunk stands under it.</summary>
+    public static readonly Vector2 BranchRoot = new(-1.85f, 0.33f);
+
+    private const float TrunkWidth = 1.1f, TrunkTip = 0.3f, TrunkSink = 0.06f;
+
+    /// <summary>The trunk picture that reaches from the ground up to a branch this high.</summary>
+    public static string TrunkPicture(float branchHeight) => "trunk" + (int)MathF.Round(branchHeight * 100);
+
+    /// <summary>How high over the ground a trunk's middle stands, so that its foot is on the ground.</summary>
+    public static float TrunkMiddle(float branchHeight) => (TrunkReach(branchHeight) + TrunkTip - TrunkSink) / 2;
+
+    /// <summary>How high the trunk's join with the branch stands: the branch's thick end there.</summary>
+    private static float TrunkReach(float branchHeight) => branchHeight + BranchRoot.Y;
+
     /// <summary>The pictures on one strip, drawn in world units at the strip's 100 pixels per unit.</summary>
     public static void Generate(string content) =>
-        StripAtlas.Save(content, "Feed", Pictures.Select(p => new StripPicture(p.Name, Pixels(p.W), Pixels(p.H), (c, _, _) =>
+        StripAtlas.Save(content, "Feed", Pictures.Concat(FeedProps.BranchHeights.Select(TrunkArt)).Select(p => new StripPicture(p.Name, Pixels(p.W), Pixels(p.H), (c, _, _) =>
         {
             c.SetUnits(PixelsPerUnit, V(-p.W / 2, -p.H / 2));
             p.Draw(c);
         })).ToArray());
+
+    private static (string Name, float W, float H, Action<Canvas> Draw) TrunkArt(float branchHeight)
+    {
+        float reach = TrunkReach(branchHeight), height = reach + TrunkTip + TrunkSink;
+        return (TrunkPicture(branchHeight), TrunkWidth, height, c => Trunk(c, reach, -height / 2 + TrunkSink));
+    }
+
+    /// <summary>
+    /// A tree trunk from the ground at <paramref name="ground"/> up to the join <paramref name="reach"/>
+    /// above it, flaring into roots at its foot, lit from the left with a shaded right side and a
+    /// few bark lines, and a tuft of leaves at its tip above the branch.
+    /// </summary>
+    private static void Trunk(Canvas c, float reach, float ground)
+    {
+        var bark = Rgba.Hex("#8A5A34");
+        Vector2 G(float x, float y) => V(x, ground + y);
+        var trunk = Shape.Smooth(G(-0.48f, -TrunkSink), G(-0.26f, 0.14f), G(-0.22f, 0.6f), G(-0.2f, reach * 0.5f), G(-0.15f, reach), G(-0.06f, reach + TrunkTip - 0.04f),
+            G(0.08f, reach + TrunkTip - 0.06f), G(0.16f, reach), G(0.22f, reach * 0.5f), G(0.25f, 0.6f), G(0.3f, 0.14f), G(0.5f, -TrunkSink), G(0, -TrunkSink - 0.01f));
+        c.FillOutlined(trunk, Paint.Linear(G(-0.3f, 0), G(0.3f, 0), bark.Lighter(0.2f), bark.Darker(0.15f)), Ink, 3);
+        c.Clip(trunk);
+        c.Fill(Shape.Polygon(G(0.1f, reach + TrunkTip), G(0.6f, reach + TrunkTip), G(0.6f, -TrunkSink), G(0.16f, -TrunkSink), G(0.1f, 0.5f)), bark.Darker(0.3f).WithAlpha(0.6f));
+        foreach (float y in new[] { 0.28f, 0.45f, 0.7f, 0.85f })
+        {
+            float at = reach * y, x = y > 0.6f ? -0.04f : 0.02f;
+            c.Line(new[] { G(x - 0.05f, at - 0.22f), G(x, at), G(x - 0.03f, at + 0.22f) }, 2, bark.Darker(0.45f));
+        }
+        c.ClearClip();
+        var leaf = Rgba.Hex("#4FAE3A");
+        foreach (var (x, y, a) in new[] { (-0.2f, reach + 0.2f, 35f), (0.2f, reach + 0.24f, -30f) })
+            c.FillOutlined(Shape.Ellipse(G(x, y), 0.24f, 0.11f, a), Paint.Linear(G(x, y + 0.12f), G(x, y - 0.12f), leaf.Lighter(0.25f), leaf.Darker(0.2f)), Ink, 2);
+    }
 
     private static int Pixels(float units) => (int)MathF.Round(units * PixelsPerUnit);
 

@@ -27,9 +27,9 @@ internal sealed class FeedProps : IPropFamily
 
     private static readonly Kind[] Kinds =
     {
-        new("PurpleFruit", () => HangingFruit("PurpleFruit", "Plum", "purpleFruit", 5.4f, new JsonObject { ["type"] = "ClickPurpleFruit" }),
+        new("PurpleFruit", () => HangingFruit("PurpleFruit", "Plum", "purpleFruit", PurpleHeight, new JsonObject { ["type"] = "ClickPurpleFruit" }),
             new PropTemplate(Folder + "PurpleFruit") { TakesOver = true, Zone = (-6, 6) }, Array.Empty<Count>()),
-        new("RedFruit", () => HangingFruit("RedFruit", "Apple", "redFruit", 4.6f, new JsonObject { ["type"] = "ClickRedFruit" }),
+        new("RedFruit", () => HangingFruit("RedFruit", "Apple", "redFruit", RedHeight, new JsonObject { ["type"] = "ClickRedFruit" }),
             new PropTemplate(Folder + "RedFruit") { Zone = (-0.5f, 0.5f) }, Array.Empty<Count>()),
         new("SwingFruit", SwingFruit, new PropTemplate(Folder + "SwingFruit") { Zone = (-0.5f, 0.5f) }, Array.Empty<Count>()),
         new("IceStrawberry", IceStrawberry, new PropTemplate(Folder + "IceStrawberry") { TakesOver = true, Zone = (-5, 5) }, Array.Empty<Count>()),
@@ -129,6 +129,25 @@ internal sealed class FeedProps : IPropFamily
 
     private static JsonArray Points(IEnumerable<Vector2> points) => new(points.Select(p => (JsonNode)Json.Vec(p.X, p.Y)).ToArray());
 
+    /// <summary>The fruit branches stand this far right of the fruit, their thick end over the trunk.</summary>
+    private const float BranchX = 0.2f;
+
+    private const float PurpleHeight = 5.4f, RedHeight = 4.6f, SwingBranch = 3.75f;
+
+    /// <summary>How high a hanging fruit's branch stands over the ground point, just above the fruit's hinge.</summary>
+    private static float HangingBranch(float height) => height + FeedArt.StalkTop + 0.1f;
+
+    /// <summary>How high each fruit tree's branch stands: the art draws a trunk for each of them.</summary>
+    public static IEnumerable<float> BranchHeights => new[] { HangingBranch(PurpleHeight), HangingBranch(RedHeight), SwingBranch };
+
+    /// <summary>
+    /// The trunk a fruit branch grows from, standing on the ground under the branch's thick end,
+    /// drawn behind the branch, the dinosaur and the fruit. It has no collider: the dinosaur walks
+    /// past it and a tap goes through it to the fruit.
+    /// </summary>
+    private static JsonObject Trunk(float branchHeight) =>
+        Obj("Trunk", BranchX + FeedArt.BranchRoot.X, FeedArt.TrunkMiddle(branchHeight), Feed(FeedArt.TrunkPicture(branchHeight), 5));
+
     /// <summary>
     /// A fruit hanging by its stalk from a leafy branch <paramref name="height"/> above the ground:
     /// the fruit's own body on a hinge at the stalk's top, on the food layer so it falls through the
@@ -137,7 +156,8 @@ internal sealed class FeedProps : IPropFamily
     /// its bottom is the fruit's, where it lies on the ground.
     /// </summary>
     private static JsonObject HangingFruit(string name, string fruit, string picture, float height, JsonObject prop) => With(Obj(name, 0, 0),
-        Obj("Branch", 0.2f, height + FeedArt.StalkTop + 0.1f, Feed("branch", 6)),
+        Trunk(HangingBranch(height)),
+        Obj("Branch", BranchX, HangingBranch(height), Feed("branch", 6)),
         Layered(Obj(fruit, 0, height, Feed(picture, 22), Body("Dynamic", 0.5f), Circle(0.6f, -0.03f), Hinge(), prop), FoodLayer, "Click"));
 
     /// <summary>
@@ -146,7 +166,8 @@ internal sealed class FeedProps : IPropFamily
     /// below it, on the food layer, lands it on the ground once it is knocked off.
     /// </summary>
     private static JsonObject SwingFruit() => With(Obj("SwingFruit", 0, 0),
-        Obj("Branch", 0.2f, 3.75f, Feed("branch", 6)),
+        Trunk(SwingBranch),
+        Obj("Branch", BranchX, SwingBranch, Feed("branch", 6)),
         With(Obj("Orange", 0, 2.9f, Feed("swingFruit", 22), Body("Dynamic", 0.5f), Circle(0.5f, -0.25f, trigger: true), Hinge(),
                 new JsonObject { ["type"] = "FruitAddForce" }),
             Layered(Obj("Rind", 0, 0, Circle(0.45f, -0.25f)), FoodLayer)));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ramble.ContentGen;
 using Ramble.Engine;
+using Ramble.Engine.Content;
 using Ramble.Engine.Skeletal;
 using Ramble.Game.Tests.Dinosaurs;
 
@@ -194,5 +196,42 @@ public class FeedLevelTests
         l.Hold();
         Assert.True(l.RunUntil(() => !fruit.GetComponent<Collider>()!.enabled, 4), "the head knocks the fruit");
         Assert.True(l.RunUntil(() => fruit.IsDestroyed, 11));
+    }
+
+    /// <summary>
+    /// Every fruit tree as its level places it: the trunk's foot on the ground under it, its top
+    /// up at the branch's thick end, drawn behind the dinosaur and the fruit, and no collider to
+    /// stop the dinosaur or take the fruit's tap.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void EachFruitTreesTrunkStandsOnTheGroundUnderItsBranch(int number)
+    {
+        using var l = new Level(number);
+        var ground = new GroundProfile(LevelLayout.LoadAll(ContentStore.FindDefaultRoot())[number - 1]);
+        var trunks = l.World.Runtime.FindObjectsOfType<SpriteRenderer>().Where(r => r.transform.name == "Trunk").ToList();
+        Assert.NotEmpty(trunks);
+        int dinosaur = l.Dino.GetComponent<SkeletonAnimation>()!.sortingOrder;
+        foreach (var trunk in trunks)
+        {
+            Assert.True(trunk.TryGetBounds(out var own));
+            Assert.InRange(own.min.Y, ground.GroundAt(own.min.X + 0.3f)!.Value - 0.1f, ground.GroundAt(own.min.X + 0.3f)!.Value);
+            Assert.InRange(own.min.Y, ground.GroundAt(own.max.X - 0.3f)!.Value - 0.1f, ground.GroundAt(own.max.X - 0.3f)!.Value);
+            var branch = trunk.transform.parent!.Find("Branch")!.gameObject.GetComponent<SpriteRenderer>()!;
+            Assert.True(branch.TryGetBounds(out var bough));
+            Assert.InRange(bough.min.X, own.min.X, own.center.X);
+            Assert.InRange(own.max.Y, branch.transform.position.Y + FeedArt.BranchRoot.Y, bough.max.Y);
+            Assert.True(trunk.sortingOrder < branch.sortingOrder && trunk.sortingOrder < dinosaur);
+            Assert.Null(trunk.GetComponent<Collider>());
+            foreach (var fruit in trunk.transform.parent.gameObject.GetComponentsInChildren<SpriteRenderer>().Where(r => r.GetComponent<Body2D>() != null))
+                Assert.True(trunk.sortingOrder < fruit.sortingOrder);
+        }
     }
 }
