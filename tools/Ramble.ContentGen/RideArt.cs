@@ -45,7 +45,7 @@ internal static class RideArt
         ("liftFrame", 0.5f, 6f, LiftFrame),
         ("gear", 1.2f, 1.2f, Gear),
         ("sleigh", 4.6f, 1.5f, Sleigh),
-        ("trailMark", 0.9f, 0.3f, TrailMark),
+        ("trailMark", 1.6f, 1.2f, TrailMark),
         ("handcart", 3f, 1.3f, Handcart),
         ("cartWheel", 0.8f, 0.8f, CartWheel),
         ("rail", 2f, 0.35f, Rail),
@@ -205,10 +205,16 @@ internal static class RideArt
         foreach (var x in new[] { -1.2f, 0.3f }) c.Fill(Shape.Circle(V(x, -0.12f), 0.06f), Gold.Darker(0.2f));
     }
 
+    /// <summary>
+    /// A bank of snow the runner throws up. It stands behind the ground and its crest lies just under
+    /// the picture's middle, so at rest it is buried; raised by up to half a unit, its crest shows as a
+    /// heap beside the run while its foot stays under the snow.
+    /// </summary>
     private static void TrailMark(Canvas c)
     {
-        c.Fill(Shape.Ellipse(V(0, 0), 0.44f, 0.12f), Rgba.Hex("#C9DDF0"));
-        c.Fill(Shape.Ellipse(V(0, 0.04f), 0.38f, 0.06f), Snow);
+        var bank = Shape.Smooth(V(-0.78f, -0.58f), V(-0.72f, -0.3f), V(-0.42f, -0.16f), V(-0.1f, -0.1f), V(0.22f, -0.13f), V(0.5f, -0.19f), V(0.74f, -0.32f), V(0.78f, -0.58f));
+        c.FillOutlined(bank, Paint.Linear(V(0, -0.1f), V(0, -0.45f), Snow, Rgba.Hex("#CFE0F2")), Rgba.Hex("#7F93A8"), 3);
+        c.Fill(Shape.Ellipse(V(-0.12f, -0.16f), 0.3f, 0.03f), Rgba.Hex("#FFFFFF"));
     }
 
     private static void Handcart(Canvas c)

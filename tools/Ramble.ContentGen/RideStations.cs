@@ -540,9 +540,11 @@ internal sealed partial class Rides
                 ["sleighPos"] = Json.Vec(0.6f, seat), ["carPar"] = "@sledgeRide/spray:ParticleSystem",
             }))));
         foreach (var (i, mx, my) in new[] { (1, 1f, -0.05f), (2, 4f, -0.55f), (3, 7f, -1.1f), (4, 10f, -1.45f) })
-            children.Add(Obj("trail" + i, mx, my, Arr(Trigger(0.8f, 2, 0, 1), Sprite("trailMark", 1), Prop("SliderHengji", new JsonObject { ["carDown"] = false })), Arr(
-                Obj("mark1", -0.25f, 0, Arr(Sprite("trailMark", 8)), active: false),
-                Obj("mark2", 0.25f, 0, Arr(Sprite("trailMark", 8)), active: false))));
+            // The marks rise straight up out of the snow (the trail's own bank stays buried and only
+            // tells when the place is on screen), behind the ground so their feet never show.
+            children.Add(Obj("trail" + i, mx, my, Arr(Trigger(0.8f, 2, 0, 1), Sprite("trailMark", -3), Prop("SliderHengji", new JsonObject { ["carDown"] = false })), Arr(
+                Obj("mark1", 0, 0, Arr(Sprite("trailMark", -1)), active: false),
+                Obj("mark2", 0, 0, Arr(Sprite("trailMark", -2)), active: false))));
         return Obj("Sledge", 0, 0, null, children);
     }
 }
