@@ -132,21 +132,21 @@ internal sealed class FeedProps : IPropFamily
     /// <summary>The fruit branches stand this far right of the fruit, their thick end over the trunk.</summary>
     private const float BranchX = 0.2f;
 
-    private const float PurpleHeight = 5.4f, RedHeight = 4.6f, SwingBranch = 3.75f;
+    private const float PurpleHeight = 5.4f, RedHeight = 4.6f, SwingBranch = 3.75f, HiveBranch = 7.2f, HiveBranchX = 0.3f;
 
     /// <summary>How high a hanging fruit's branch stands over the ground point, just above the fruit's hinge.</summary>
     private static float HangingBranch(float height) => height + FeedArt.StalkTop + 0.1f;
 
     /// <summary>How high each fruit tree's branch stands: the art draws a trunk for each of them.</summary>
-    public static IEnumerable<float> BranchHeights => new[] { HangingBranch(PurpleHeight), HangingBranch(RedHeight), SwingBranch };
+    public static IEnumerable<float> BranchHeights => new[] { HangingBranch(PurpleHeight), HangingBranch(RedHeight), SwingBranch, HiveBranch };
 
     /// <summary>
     /// The trunk a fruit branch grows from, standing on the ground under the branch's thick end,
     /// drawn behind the branch, the dinosaur and the fruit. It has no collider: the dinosaur walks
     /// past it and a tap goes through it to the fruit.
     /// </summary>
-    private static JsonObject Trunk(float branchHeight) =>
-        Obj("Trunk", BranchX + FeedArt.BranchRoot.X, FeedArt.TrunkMiddle(branchHeight), Feed(FeedArt.TrunkPicture(branchHeight), 5));
+    private static JsonObject Trunk(float branchHeight, float branchX = BranchX) =>
+        Obj("Trunk", branchX + FeedArt.BranchRoot.X, FeedArt.TrunkMiddle(branchHeight), Feed(FeedArt.TrunkPicture(branchHeight), 5));
 
     /// <summary>
     /// A fruit hanging by its stalk from a leafy branch <paramref name="height"/> above the ground:
@@ -293,7 +293,7 @@ internal sealed class FeedProps : IPropFamily
     }
 
     /// <summary>
-    /// A hive hanging from a branch with its five bees hidden inside; the level names the
+    /// A hive hanging from a tree's branch with its five bees hidden inside; the level names the
     /// dinosaur and the five points on it that the chasing bees follow. Its hum plays while it is
     /// in view.
     /// </summary>
@@ -306,7 +306,8 @@ internal sealed class FeedProps : IPropFamily
         var hum = new JsonObject { ["type"] = "PlayWoodAduio", ["aduioName"] = new JsonArray("honeycomb_hum") };
         var hive = Layered(Obj("Hive", 0, 6.1f, Feed("hive", 20), Body("Dynamic", 1), Circle(0.7f), new JsonObject { ["type"] = "HingeJoint", ["anchor"] = Json.Vec(0, 0.95f) }, hum, prop), PiecesLayer, "Click");
         return With(Obj(name, 0, 0),
-            Obj("Branch", 0.3f, 7.2f, Feed("branch", 6)),
+            Trunk(HiveBranch, HiveBranchX),
+            Obj("Branch", HiveBranchX, HiveBranch, Feed("branch", 6)),
             With(hive, bees.Append(Obj("Home", 0.05f, -0.3f)).ToArray()));
     }
 

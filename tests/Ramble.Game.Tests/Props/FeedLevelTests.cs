@@ -199,13 +199,14 @@ public class FeedLevelTests
     }
 
     /// <summary>
-    /// Every fruit tree as its level places it: the trunk's foot on the ground under it, its top
+    /// Every fruit tree and bee tree as its level places it: the trunk's foot on the ground under it, its top
     /// up at the branch's thick end, drawn behind the dinosaur and the fruit, and no collider to
     /// stop the dinosaur or take the fruit's tap.
     /// </summary>
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(7)]
     [InlineData(8)]
